@@ -1,0 +1,81 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Steps timed routines. A routine runs at once up to its first wait when it starts. A seconds-wait
+/// ends in the first frame after the one it began in at which the scaled clock has moved and
+/// <see cref="Clock.Time"/> ≥ start + s; a one-frame wait ends in the next frame.
+/// </summary>
+internal sealed class RoutineScheduler
+{
+    readonly List<Routine> _routines = new();
+
+    public int Count => _routines.Count;
+
+    public Routine Start(Script owner, IEnumerator body)
+    {
+        var r = new Routine(owner, body);
+        _routines.Add(r);
+        Step(r);
+        return r;
+    }
+
+    /// <summary>Resume every routine whose wait has ended; routines started meanwhile wait for the next frame.</summary>
+    public void ResumeDue()
+    {
+        long frame = Clock.Frame;
+        double now = Clock.TimeExact;
+        bool moved = Clock.Moved;
+        int n = _routines.Count;
+        for (int i = 0; i < n; i++)
+        {
+            var r = _routines[i];
+            if (r.Finished || r.WaitFrame >= frame || r.Owner.IsDestroyed) continue;
+            if (r.WaitsForSeconds && (!moved || now < r.WaitUntilTime)) continue;
+            Step(r);
+        }
+        _routines.RemoveAll(static r => r.Finished);
+    }
+
+    void Step(Routine r)
+    {
+        bool more;
+        try
+        {
+            more = r.Body.MoveNext();
+        }
+        catch (Exception ex)
+        {
+            Log.ScriptError(r.Owner, ex);
+            more = false;
+        }
+        if (!more)
+        {
+            r.Finished = true;
+            return;
+        }
+        r.WaitFrame = Clock.Frame;
+        if (r.Body.Current is Wait w)
+        {
+            r.WaitsForSeconds = true;
+            r.WaitUntilTime = Clock.TimeExact + w.Duration;
+        }
+        else
+        {
+            r.WaitsForSeconds = false;
+        }
+    }
+
+    public void StopAll(Script owner)
+    {
+        foreach (var r in _routines)
+            if (r.Owner == owner) r.Finished = true;
+    }
+
+    public void Clear()
+    {
+        foreach (var r in _routines) r.Finished = true;
+        _routines.Clear();
+    }
+}

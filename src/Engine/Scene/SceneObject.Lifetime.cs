@@ -1,0 +1,88 @@
+using System.Numerics;
+using System.Reflection;
+
+namespace Engine;
+
+public sealed partial class SceneObject
+{
+    /// <summary>Destroys the object and its subtree at the end of this frame (or after a delay of scaled seconds).</summary>
+    public static void Destroy(SceneObject? obj, float delaySeconds = 0f)
+    {
+        if (obj == null || obj.IsDestroyed) return;
+        if (delaySeconds > 0f) Runtime.DestroyLater(obj, delaySeconds);
+        else Runtime.DestroyObject(obj);
+    }
+
+    /// <summary>Destroys a component at the end of this frame.</summary>
+    public static void Destroy(Component? component)
+    {
+        if (component == null || component.IsDestroyed) return;
+        component.SceneObject.Remove(component);
+    }
+
+    /// <summary>
+    /// Clones a template with its children, components and their field values. References to objects
+    /// and components inside the template's subtree are remapped to their copies; others are kept.
+    /// The copy is placed under <paramref name="parent"/> (or at the template's parent) with the
+    /// template's world placement unless a position and rotation are given.
+    /// </summary>
+    public static SceneObject Clone(SceneObject template, SceneObject? parent = null, Vector3? position = null, Quaternion? rotation = null)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var target = parent ?? template.Parent;
+        var copy = CopyTree(template, target, map, template.Name + "(Clone)");
+        copy.Position = position ?? template.Position;
+        copy.Rotation = rotation ?? template.Rotation;
+        foreach (var (_, clone) in map)
+            if (clone is Component c) RemapFields(c, map);
+        Runtime.ObjectCloned(copy);
+        return copy;
+    }
+
+    static SceneObject CopyTree(SceneObject src, SceneObject? parent, Dictionary<object, object> map, string name)
+    {
+        var dst = src.Scene.CreateObject(name, parent);
+        map[src] = dst;
+        dst.Tag = src.Tag;
+        dst._activeSelf = src._activeSelf;
+        dst._localPosition = src._localPosition;
+        dst._localRotation = src._localRotation;
+        dst._localScale = src._localScale;
+        dst.MarkDirty();
+        foreach (var comp in src._components)
+        {
+            if (comp.IsDestroyed) continue;
+            var c = comp.CloneShallow();
+            c.SceneObject = dst;
+            c.IsDestroyed = false;
+            if (c is Script s) { s.Awoken = false; s.Started = false; s.EnabledHookCalled = false; }
+            if (c is ICloneAware aware) aware.OnCloned();
+            dst._components.Add(c);
+            map[comp] = c;
+        }
+        foreach (var child in src._children)
+            CopyTree(child, dst, map, child.Name);
+        return dst;
+    }
+
+    static void RemapFields(Component c, Dictionary<object, object> map)
+    {
+        for (var t = c.GetType(); t != null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.IsInitOnly && f.DeclaringType!.Assembly == typeof(Component).Assembly && f.Name.StartsWith('<')) continue;
+                if (!typeof(SceneObject).IsAssignableFrom(f.FieldType) && !typeof(Component).IsAssignableFrom(f.FieldType)) continue;
+                if (f.Name == "<SceneObject>k__BackingField") continue;
+                var v = f.GetValue(c);
+                if (v != null && map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
+            }
+        }
+    }
+}
+
+/// <summary>A component that must reset per-instance state (lists, engine handles) when cloned.</summary>
+public interface ICloneAware
+{
+    void OnCloned();
+}
