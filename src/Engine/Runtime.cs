@@ -42,7 +42,7 @@ public static partial class Runtime
             var s = scripts[i];
             if (s.Started || !s.Awoken || !s.IsActiveAndEnabled) continue;
             s.Started = true;
-            Guard(s, static x => x.Start());
+            Guard(s, static x => x.CallStart());
         }
     }
 
@@ -57,7 +57,7 @@ public static partial class Runtime
             for (int i = 0; i < scripts.Count; i++)
             {
                 var s = scripts[i];
-                if (s.Started && s.IsActiveAndEnabled) Guard(s, static x => x.FixedUpdate());
+                if (s.Started && s.IsActiveAndEnabled) Guard(s, static x => x.CallFixedUpdate());
             }
             foreach (var sys in scene.Systems) GuardSystem(sys, static x => x.FixedStep(FixedStepSeconds));
         }
@@ -70,7 +70,7 @@ public static partial class Runtime
         for (int i = 0; i < n && i < scripts.Count; i++)
         {
             var s = scripts[i];
-            if (s.Started && s.IsActiveAndEnabled) Guard(s, static x => x.Update());
+            if (s.Started && s.IsActiveAndEnabled) Guard(s, static x => x.CallUpdate());
         }
     }
 
@@ -86,7 +86,7 @@ public static partial class Runtime
         for (int i = 0; i < n && i < scripts.Count; i++)
         {
             var s = scripts[i];
-            if (s.Started && s.IsActiveAndEnabled) Guard(s, static x => x.LateUpdate());
+            if (s.Started && s.IsActiveAndEnabled) Guard(s, static x => x.CallLateUpdate());
         }
     }
 
