@@ -15,7 +15,7 @@ public static partial class Runtime
         if (!s.Awoken)
         {
             s.Awoken = true;
-            Guard(s, static x => x.Awake());
+            Guard(s, static x => x.CallAwake());
         }
         if (s.Enabled && !s.IsDestroyed && !s.EnabledHookCalled && s.SceneObject.ActiveInHierarchy) CallEnable(s);
     }
@@ -23,14 +23,14 @@ public static partial class Runtime
     internal static void CallEnable(Script s)
     {
         s.EnabledHookCalled = true;
-        Guard(s, static x => x.OnEnable());
+        Guard(s, static x => x.CallOnEnable());
     }
 
     internal static void CallDisable(Script s)
     {
         if (!s.EnabledHookCalled) return;
         s.EnabledHookCalled = false;
-        Guard(s, static x => x.OnDisable());
+        Guard(s, static x => x.CallOnDisable());
     }
 
     /// <summary>After a scene was built: awake and enable every script on an active object, in order.</summary>
@@ -86,7 +86,7 @@ public static partial class Runtime
         {
             Routines.StopAll(s);
             if (s.Enabled && s.SceneObject.ActiveInHierarchy) CallDisable(s);
-            if (s.Awoken) Guard(s, static x => x.OnDestroy());
+            if (s.Awoken) Guard(s, static x => x.CallOnDestroy());
         }
         if (c is IDisposable d) d.Dispose();
         PendingRemoval.Add(c);
@@ -109,7 +109,7 @@ public static partial class Runtime
                 {
                     Routines.StopAll(s);
                     if (s.Enabled && x.ActiveInHierarchy) CallDisable(s);
-                    if (s.Awoken) Guard(s, static y => y.OnDestroy());
+                    if (s.Awoken) Guard(s, static y => y.CallOnDestroy());
                 }
                 if (c is IDisposable d) d.Dispose();
             }

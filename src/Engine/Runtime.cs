@@ -42,7 +42,7 @@ public static partial class Runtime
             var s = scripts[i];
             if (s.Started || !s.Awoken || !s.IsActiveAndEnabled) continue;
             s.Started = true;
-            Guard(s, static x => x.Start());
+            Guard(s, static x => x.CallStart());
         }
     }
 
@@ -57,9 +57,10 @@ public static partial class Runtime
             for (int i = 0; i < scripts.Count; i++)
             {
                 var s = scripts[i];
-                if (s.Started && s.IsActiveAndEnabled) Guard(s, static x => x.FixedUpdate());
+                if (s.Started && s.IsActiveAndEnabled) Guard(s, static x => x.CallFixedUpdate());
             }
-            foreach (var sys in scene.Systems) GuardSystem(sys, static x => x.FixedStep(FixedStepSeconds));
+            var systems = scene.SystemList;
+            for (int i = 0; i < systems.Count; i++) GuardSystem(systems[i], static x => x.FixedStep(FixedStepSeconds));
         }
     }
 
@@ -70,13 +71,14 @@ public static partial class Runtime
         for (int i = 0; i < n && i < scripts.Count; i++)
         {
             var s = scripts[i];
-            if (s.Started && s.IsActiveAndEnabled) Guard(s, static x => x.Update());
+            if (s.Started && s.IsActiveAndEnabled) Guard(s, static x => x.CallUpdate());
         }
     }
 
     static void AdvanceSystems()
     {
-        foreach (var sys in SceneManager.Current.Systems) GuardSystem(sys, static x => x.Advance());
+        var systems = SceneManager.Current.SystemList;
+        for (int i = 0; i < systems.Count; i++) GuardSystem(systems[i], static x => x.Advance());
     }
 
     static void LateUpdateScripts()
@@ -86,7 +88,7 @@ public static partial class Runtime
         for (int i = 0; i < n && i < scripts.Count; i++)
         {
             var s = scripts[i];
-            if (s.Started && s.IsActiveAndEnabled) Guard(s, static x => x.LateUpdate());
+            if (s.Started && s.IsActiveAndEnabled) Guard(s, static x => x.CallLateUpdate());
         }
     }
 

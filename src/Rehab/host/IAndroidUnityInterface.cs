@@ -1,0 +1,7 @@
+namespace Rehab;
+
+/// <summary>The scene controllers' common contract: obtain the host handles and store them.</summary>
+public interface IAndroidUnityInterface
+{
+    void reflectionInitialization();
+}
