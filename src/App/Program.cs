@@ -32,10 +32,11 @@ public static class Program
         }
         try
         {
-            using var session = new AppSession(options, deskHost: !options.Headless && options.Host == HostKind.Desk);
+            bool deskHost = !options.Headless && options.Host == HostKind.Desk;
+            using var session = new AppSession(options, deskHost);
             FrameStats stats = options.Headless
                 ? HeadlessLoop.Run(session, options.Frames!.Value, options.Dt!.Value)
-                : WindowLoop.Run(session);
+                : Window.WindowLoop.Run(session, deskHost);
             if (options.Stats)
             {
                 Console.Error.WriteLine(stats.Summary(options.Headless ? "logic" : "frames"));
