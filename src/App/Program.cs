@@ -34,8 +34,9 @@ public static class Program
         {
             bool deskHost = !options.Headless && options.Host == HostKind.Desk;
             using var session = new AppSession(options, deskHost);
+            if (session.TcpEndPoint != null) Console.Error.WriteLine($"host: listening on tcp:{session.TcpEndPoint}");
             FrameStats stats = options.Headless
-                ? HeadlessLoop.Run(session, options.Frames!.Value, options.Dt!.Value)
+                ? HeadlessLoop.Run(session, options.Frames!.Value, options.Dt!.Value, options.Realtime)
                 : Window.WindowLoop.Run(session, deskHost);
             if (options.Stats)
             {

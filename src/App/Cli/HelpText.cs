@@ -22,6 +22,7 @@ runs
   --headless                 no window; needs --frames and --dt
   --frames N                 stop after N frames
   --dt SECONDS               fixed frame time per frame
+  --realtime                 pace headless frames to the wall clock (one frame per dt)
   --scene NAME               open this scene instead of StartScene (e.g. AppletScene)
   --screen WxH               screen size the scripts read (and the window size)
   --seed N                   seed the random source (default: from the clock)

@@ -16,6 +16,8 @@ public sealed class Options
     /// <summary>Seconds of unscaled frame time before each unityOnAction is answered; null: off.</summary>
     public double? AutoRunSeconds { get; private set; }
     public bool Headless { get; private set; }
+    /// <summary>Headless frames paced to the wall clock (dt per frame), for hosts that drive a headless run live.</summary>
+    public bool Realtime { get; private set; }
     public long? Frames { get; private set; }
     /// <summary>Fixed frame time in seconds; null: measured frame time (window only).</summary>
     public float? Dt { get; private set; }
@@ -54,6 +56,7 @@ public sealed class Options
                 case "--script": o.ScriptFile = Value(); break;
                 case "--auto-run": o.AutoRunSeconds = NonNegative(a, Value()); break;
                 case "--headless": o.Headless = true; break;
+                case "--realtime": o.Realtime = true; break;
                 case "--frames": o.Frames = Count(a, Value()); break;
                 case "--dt": o.Dt = (float)Positive(a, Value()); break;
                 case "--calls-out": o.CallsOut = Value(); break;
@@ -110,6 +113,7 @@ public sealed class Options
         if (Headless && Dt == null) throw new OptionsException("--headless needs --dt SECONDS");
         if (Headless && Screenshot != null) throw new OptionsException("--screenshot needs a window (leave out --headless)");
         if ((Screenshot == null) != (AtFrame == null)) throw new OptionsException("--screenshot FILE and --at-frame N go together");
+        if (Realtime && !Headless) throw new OptionsException("--realtime paces headless runs (add --headless)");
         if (DumpAt.Count > 0 && DumpOut == null) throw new OptionsException("--dump-at needs --dump-out FILE");
         if (Host == HostKind.Tcp && !AllowRemote && !IPAddress.IsLoopback(TcpEndPoint!.Address))
             throw new OptionsException($"--host tcp: {TcpEndPoint.Address} is not a loopback address; add --allow-remote to accept peers from the network");

@@ -30,8 +30,9 @@ public sealed class FingerLatency
         {
             if (_pending.Count == 0) return;
             int kept = 0;
-            foreach (var p in _pending)
+            for (int i = 0; i < _pending.Count; i++)
             {
+                var p = _pending[i];
                 if (p.frame > frame) { _pending[kept++] = p; continue; }
                 _samples[_count % Window] = Stopwatch.GetElapsedTime(p.arrival, now).TotalMilliseconds;
                 _count++;
