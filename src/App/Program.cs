@@ -42,6 +42,7 @@ public static class Program
             {
                 Console.Error.WriteLine(stats.Summary(options.Headless ? "logic" : "frames"));
                 Console.Error.WriteLine(session.Latency.Summary());
+                if (!options.Headless) Console.Error.WriteLine(Window.WindowLoop.FontFigures);
             }
             return 0;
         }

@@ -32,7 +32,7 @@ public sealed class DeskPanel
     readonly FingerStream _fingers;
     Tab _tab = Tab.Log;
     float _scroll;
-    double _nextFigures, _nextSnapshot;
+    double _nextFigures, _nextSnapshot, _frameSeconds = 1 / 60.0;
     string _latencyText = "", _fpsText = "";
     string[] _inspector = Array.Empty<string>();
     long _seenCalls = -1, _seenLog = -1;
@@ -61,6 +61,7 @@ public sealed class DeskPanel
     public void Prepare()
     {
         double now = Raylib.GetTime();
+        _frameSeconds += (Raylib.GetFrameTime() - _frameSeconds) * 0.05; // smoothed over about 20 frames
         if (_session.Calls.Version != _seenCalls) { _seenCalls = _session.Calls.Version; _calls = _session.Calls.Snapshot(); }
         if (_session.LogLines.Version != _seenLog)
         {
@@ -74,7 +75,7 @@ public sealed class DeskPanel
             var lat = _session.Latency;
             _latencyText = lat.Count == 0 ? "手指帧延迟 finger latency: –"
                 : $"手指帧延迟 finger latency p50 {lat.Percentile(50):F1} ms · p99 {lat.Percentile(99):F1} ms · n={lat.Count}";
-            _fpsText = $"{Raylib.GetFPS()} fps · {_renderer.MeshesDrawn} meshes";
+            _fpsText = $"{(_frameSeconds > 0 ? 1 / _frameSeconds : 0):F0} fps · {_renderer.MeshesDrawn} meshes / {_renderer.DrawCalls} draws";
         }
         if (Visible && _tab == Tab.Inspector && now >= _nextSnapshot)
         {

@@ -19,6 +19,9 @@ public static class WindowLoop
     /// <summary>Longest frame time handed to the engine, so a stall does not jump the scene.</summary>
     const float MaxFrameSeconds = 0.1f;
 
+    /// <summary>The font atlas figures of the last run, for --stats.</summary>
+    public static string FontFigures { get; private set; } = "";
+
     public static FrameStats Run(AppSession session, bool deskHost)
     {
         var o = session.Options;
@@ -70,6 +73,7 @@ public static class WindowLoop
         }
         finally
         {
+            FontFigures = $"font atlas: {Fonts.GlyphCount} glyphs, built {Fonts.Builds} times, last build {Fonts.LastBuildMs:F1} ms";
             Raylib.CloseWindow();
         }
         return stats;
