@@ -19,6 +19,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         SpriteSets.RegisterAll();
+        DrawerSets.RegisterAll();
         var warning = Fonts.Init();
         if (warning != null) Log.Warning(warning);
     }

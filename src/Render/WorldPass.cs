@@ -10,6 +10,7 @@ public sealed class WorldPass : IDisposable
 {
     readonly LitMaterial _material = new();
     readonly MeshBatch _batch = new();
+    readonly List<Component> _late = new();
     public MeshCache Meshes { get; } = new();
     public int DrawCalls => _batch.DrawCalls;
     public int MeshesDrawn { get; private set; }
@@ -37,21 +38,26 @@ public sealed class WorldPass : IDisposable
         // Mirroring Z flips triangle winding, so faces are not culled by winding.
         Rlgl.DisableBackfaceCulling();
         _batch.Begin(_material);
+        _late.Clear();
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], ctx);
         _batch.End();
+        for (int i = 0; i < _late.Count; i++)
+            if (Drawers.TryWorld(_late[i].GetType(), out var draw, out _)) draw(_late[i], ctx);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
 
-    static void Visit(SceneObject o, RenderContext ctx)
+    void Visit(SceneObject o, RenderContext ctx)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsDestroyed && Drawers.TryWorld(c.GetType(), out var draw)) draw(c, ctx);
+            if (c.IsDestroyed || !Drawers.TryWorld(c.GetType(), out var draw, out bool late)) continue;
+            if (late) _late.Add(c);
+            else draw(c, ctx);
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], ctx);
