@@ -57,6 +57,21 @@ public class BadFrameTests : FingerScene
         Assert.Equal(1f, Controller.slider1.Value);
     }
 
+    [Theory]
+    [InlineData("not json", "不是有效的JSON")]
+    [InlineData("{}", "缺少\"Data\"数组")]
+    [InlineData("{\"Data\":[1,2,3]}", "\"Data\"只有3个元素, 至少需要7个")]
+    [InlineData("{\"Data\":[1,2,3.5,4,5,6,7]}", "含非整数元素 (位置 $.Data[2])")]
+    [InlineData("{\"x\\nforged line\":[1", "执行的操作是:  手指数据帧被拒绝: 不是有效的JSON")]
+    public void The_warning_says_why_the_frame_was_refused(string text, string reason)
+    {
+        LogEntries.Clear();
+        Send("androidSetFingers", text);
+        var warning = Assert.Single(LogEntries).Text;
+        Assert.EndsWith(reason, warning);
+        Assert.Equal(5, warning.Split('\n').Length);
+    }
+
     [Fact]
     public void Elements_past_the_seventh_are_ignored()
     {
