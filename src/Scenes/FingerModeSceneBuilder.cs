@@ -15,15 +15,15 @@ public static class FingerModeSceneBuilder
 {
     public const string Name = "FingerModeScene";
 
-    /// <summary>Field of view of the camera until a try action sets its own.</summary>
-    public const float CameraFieldOfView = 60f;
+    /// <summary>Field of view of the camera: the try actions' own, so that leaving one changes nothing.</summary>
+    public const float CameraFieldOfView = 41f;
 
     public static void Build(Scene scene)
     {
         var camera = scene.CreateObject("Main Camera");
         var cam = camera.Add<Camera>();
         cam.FieldOfView = CameraFieldOfView;
-        cam.Background = Rgba.Bytes(34, 40, 52);
+        cam.Background = Rgba.Bytes(196, 206, 216);
         camera.Position = new Vector3(0, HandTypes.CameraY, HandTypes.CameraZ);
 
         // The action light comes first so that, while shown, it is the light that draws.
@@ -32,9 +32,13 @@ public static class FingerModeSceneBuilder
         light.LocalEulerAngles = new Vector3(35, 25, 0);
         light.Add<Light>();
 
-        RigSkeleton.Build(scene, out _);
-        var glass = FingerProps.Glass(scene);
-        var dice = FingerProps.Dice(scene);
+        RigSkeleton.Build(scene, out var rigRoot);
+        RigMeshes.Dress(scene, rigRoot);
+        // The task scene's glass and dice: the try actions place them where the task actions do.
+        var glass = TaskProps.DrinkingGlass(scene, "Glass", Vector3.Zero, 0.22f, 0.042f);
+        glass.SetActive(false);
+        var dice = TaskProps.Dice(scene);
+        dice.SetActive(false);
 
         var canvas = scene.CreateObject("Canvas");
         canvas.Add<Canvas>();

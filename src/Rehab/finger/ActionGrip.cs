@@ -4,7 +4,7 @@ using static Rehab.JointTrack;
 namespace Rehab;
 
 /// <summary>First try action (mode 21, "ActionTryOne"): the hand closes around a glass by <c>slider1</c>.</summary>
-public class ActionGrip : TryAction
+public class ActionGrip : TryAction, IActionInterface
 {
     static readonly ArmPlacement Placement = new(
         Root: new(0.21f, 0.61f, -0.3065875f), RootLeft: null,

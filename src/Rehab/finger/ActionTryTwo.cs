@@ -4,7 +4,7 @@ using static Rehab.JointTrack;
 namespace Rehab;
 
 /// <summary>Second try action (mode 22): both hands reach forward and close on the dice; thumb1 stays put.</summary>
-public class ActionTryTwo : DiceTryAction
+public class ActionTryTwo : DiceTryAction, IActionInterface
 {
     static readonly Vector3 Zero = Vector3.Zero;
 

@@ -8,7 +8,7 @@ namespace Rehab;
 /// What the three try actions share: the rig and controller references, the camera looking down on the
 /// prop, and the sweep of <c>slider1</c> that <see cref="play"/> starts (the host's frames move it otherwise).
 /// </summary>
-public abstract class TryAction : Script
+public abstract class TryAction : ActionScriptBase
 {
     public Hand hand = null!;
     public HandController groupController = null!;
