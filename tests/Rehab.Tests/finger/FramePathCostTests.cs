@@ -16,10 +16,14 @@ public class FramePathCostTests(ITestOutputHelper output) : FingerScene
     {
         Fingers(90, 90, 90, 90, 90, 2, mode);
         Frame(5);
+        var clock = new Stopwatch();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        Frame(200);
+        clock.Start();
+        Frame(2000);
+        clock.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(bytes == 0, $"{bytes} bytes over 200 frames");
+        output.WriteLine($"mode {mode}: {clock.Elapsed.TotalMilliseconds * 1000 / 2000:F2} µs per frame");
+        Assert.True(bytes == 0, $"{bytes} bytes over 2000 frames");
     }
 
     [Fact]

@@ -28,10 +28,7 @@ public class ModeTableTests : FingerScene
         Assert.Null(EnabledTrainer());
         Fingers([.. Angles, 1, mode]);
         Assert.IsType(trainer, EnabledTrainer());
-        // The opposite-finger trainer zeroes slider5 in its own frame; read the values as the controller wrote them.
-        var written = SliderValues();
-        if (trainer == typeof(OppositeFingerTrying)) written[4] = sliders[4];
-        Assert.Equal(sliders, written);
+        Assert.Equal(sliders, SliderValues());
         Assert.Equal(oppositeFinger, Controller.oppositeFinger);
     }
 
