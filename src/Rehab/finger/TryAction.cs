@@ -7,6 +7,7 @@ namespace Rehab;
 /// <summary>
 /// What the three try actions share: the rig and controller references, the camera looking down on the
 /// prop, and the sweep of <c>slider1</c> that <see cref="play"/> starts (the host's frames move it otherwise).
+/// They have the operations of the action contract; the first two declare it.
 /// </summary>
 public abstract class TryAction : ActionScriptBase
 {
