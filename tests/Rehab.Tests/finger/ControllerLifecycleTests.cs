@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Rehab;
+using Scenes;
 
 namespace Rehab.Tests.Finger;
 
@@ -24,6 +25,24 @@ public class ControllerLifecycleTests : FingerScene
         }
         Frame(10);
         Assert.Single(Calls);
+    }
+
+    [Theory]
+    [InlineData("GroupScene")]
+    [InlineData("NoSuchKey")]
+    public void The_start_scene_routes_the_group_key_and_unknown_keys_here(string key)
+    {
+        SceneCatalog.RegisterAll();
+        SceneManager.LoadNow(SceneCatalog.StartScene);
+        Frame();
+        Calls.Clear();
+        Send("androidLoadScene", key);
+        Frame();
+        Assert.Equal(FingerModeSceneBuilder.Name, SceneManager.ActiveSceneName);
+        var call = Assert.Single(Calls);
+        Assert.Equal(("unitySceneCreate", "GroupTraingScene"), (call.Method, call.Arg));
+        Fingers(180, 0, 0, 0, 0, 1, 11);
+        Assert.IsType<OppositeFingerTrying>(EnabledTrainer());
     }
 
     [Fact]

@@ -12,7 +12,6 @@ namespace Rehab.Tests.Finger;
 public abstract class FingerScene : IDisposable
 {
     protected const float Dt = 1f / 60f;
-    protected readonly Scene Scene;
     protected readonly List<HostCall> Calls = new();
     protected readonly List<LogEntry> LogEntries = new();
 
@@ -22,7 +21,7 @@ public abstract class FingerScene : IDisposable
         HostActivity.Called += Calls.Add;
         Log.Written += LogEntries.Add;
         SceneManager.Register(FingerModeSceneBuilder.Name, FingerModeSceneBuilder.Build);
-        Scene = SceneManager.LoadNow(FingerModeSceneBuilder.Name);
+        SceneManager.LoadNow(FingerModeSceneBuilder.Name);
         Frame();
     }
 
@@ -53,7 +52,8 @@ public abstract class FingerScene : IDisposable
 
     protected static string FrameText(params int[] data) => "{\"Data\":[" + string.Join(",", data) + "]}";
 
-    protected SceneObject Obj(string name) => Scene.FindAny(name) ?? throw new InvalidOperationException($"no object {name}");
+    /// <summary>An object of the loaded scene by name, active or not.</summary>
+    protected static SceneObject Obj(string name) => SceneManager.Current.FindAny(name) ?? throw new InvalidOperationException($"no object {name}");
 
     protected static Vector3 CameraPosition => Controller.cameraMain.SceneObject.Position;
 
