@@ -10,9 +10,11 @@ public sealed class WorldPass : IDisposable
 {
     readonly LitMaterial _material = new();
     readonly MeshBatch _batch = new();
+    // See-through meshes go last, so that what lies behind them is already drawn.
+    readonly MeshBatch _seeThrough = new();
     readonly List<Component> _late = new();
     public MeshCache Meshes { get; } = new();
-    public int DrawCalls => _batch.DrawCalls;
+    public int DrawCalls => _batch.DrawCalls + _seeThrough.DrawCalls;
     public int MeshesDrawn { get; private set; }
 
     public WorldPass() => Drawers.RegisterWorld<MeshShape>(DrawMesh);
@@ -38,10 +40,12 @@ public sealed class WorldPass : IDisposable
         // Mirroring Z flips triangle winding, so faces are not culled by winding.
         Rlgl.DisableBackfaceCulling();
         _batch.Begin(_material);
+        _seeThrough.Begin(_material);
         _late.Clear();
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], ctx);
         _batch.End();
+        _seeThrough.End();
         for (int i = 0; i < _late.Count; i++)
             if (Drawers.TryWorld(_late[i].GetType(), out var draw, out _)) draw(_late[i], ctx);
         Rlgl.EnableBackfaceCulling();
@@ -67,7 +71,8 @@ public sealed class WorldPass : IDisposable
     {
         if (!shape.Visible || shape.Color.A <= 0f) return;
         if (!Meshes.TryGet(shape, out var mesh, out var meshToLocal)) return;
-        _batch.Add(mesh, Handedness.Matrix(meshToLocal * shape.SceneObject.WorldMatrix), RenderContext.ToColor(shape.Color));
+        var color = RenderContext.ToColor(shape.Color);
+        (color.A < 255 ? _seeThrough : _batch).Add(mesh, Handedness.Matrix(meshToLocal * shape.SceneObject.WorldMatrix), color);
         MeshesDrawn++;
     }
 
@@ -108,6 +113,7 @@ public sealed class WorldPass : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _seeThrough.Dispose();
         _material.Dispose();
     }
 }

@@ -49,8 +49,6 @@ public sealed class DeskPanel
 
     Rectangle Area(int w, int h) => new(w - Width, 0, Width, h);
 
-    public bool Contains(Vector2 p) => Visible && p.X >= Raylib.GetScreenWidth() - Width;
-
     /// <summary>Desk keys: F1 or Tab toggles the panel.</summary>
     public void ReadKeys()
     {
@@ -88,7 +86,7 @@ public sealed class DeskPanel
     public void Draw(int w, int h)
     {
         _ui.Begin();
-        PhaseBanner(w);
+        PhaseBanner(Visible ? w - (int)Width : w);
         if (!Visible)
         {
             DeskUi.Text(new Vector2(8, h - 22), "F1 / Tab: 桌面主机 desk host", DeskUi.Dim, 14);
@@ -235,12 +233,12 @@ public sealed class DeskPanel
         Raylib.EndScissorMode();
     }
 
-    void PhaseBanner(int w)
+    /// <summary>The last reported phase over the scene's top-left corner (the scene is <paramref name="sceneWidth"/> wide).</summary>
+    void PhaseBanner(int sceneWidth)
     {
         int phase = _session.LastPhase;
         if (phase == 0) return;
-        float bw = (Visible ? w - Width : w) - 20;
-        var r = new Rectangle(10, 10, MathF.Min(bw, 520), 34);
+        var r = new Rectangle(10, 10, MathF.Min(sceneWidth - 20, 520), 34);
         Raylib.DrawRectangleRounded(r, 0.3f, 6, new Color(16, 20, 28, 210));
         string waiting = Clock.TimeScale == 0 ? "  · 等待主机 waiting for the host" : "";
         DeskUi.Label(r with { X = r.X + 12 }, $"阶段 phase {phase}: {PhaseCodes.Meaning(phase)}{waiting}", DeskUi.Ink, TextAlign.Left, 18);

@@ -12,7 +12,8 @@ namespace App.Window;
 
 /// <summary>
 /// The windowed run: one recipe per frame — read input, step the engine, ready the glyphs, draw the
-/// scene and the desk panel, take a screenshot if asked, then mark the finger frames shown.
+/// scene into its view, show it with the desk panel beside it, take a screenshot if asked, then mark
+/// the finger frames shown.
 /// </summary>
 public static class WindowLoop
 {
@@ -38,6 +39,7 @@ public static class WindowLoop
         try
         {
             using var renderer = new SceneRenderer();
+            using var view = new SceneView();
             var panel = deskHost ? new DeskPanel(session, renderer) { Visible = !o.PanelHidden } : null;
             session.Open();
             long frame = 0;
@@ -45,10 +47,12 @@ public static class WindowLoop
             {
                 long t0 = Stopwatch.GetTimestamp();
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-                if (!o.ScreenGiven) { Screen.Width = w; Screen.Height = h; }
+                // The scene gets the window, less the desk panel while it shows: a side panel, not a cover.
+                int sceneWidth = panel is { Visible: true } ? Math.Max(16, w - (int)DeskPanel.Width) : w;
+                if (!o.ScreenGiven) { Screen.Width = sceneWidth; Screen.Height = h; }
                 keyboard.Read();
                 panel?.ReadKeys();
-                pointer.Update(SceneManager.Current, w, h, pointerFree: panel == null || !panel.Contains(Raylib.GetMousePosition()));
+                pointer.Update(SceneManager.Current, sceneWidth, h, pointerFree: Raylib.GetMousePosition().X < sceneWidth);
 
                 float dt = o.Dt ?? Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
                 session.Step(dt);
@@ -58,11 +62,15 @@ public static class WindowLoop
                 panel?.Prepare();
                 Fonts.Flush();
 
+                view.Render(renderer, scene, sceneWidth, h);
                 Raylib.BeginDrawing();
-                renderer.Draw(scene, w, h);
+                Raylib.ClearBackground(Color.Black);
+                OpaqueBlend.Begin();
+                view.Show();
                 panel?.Draw(w, h);
                 bool shot = o.AtFrame == Clock.Frame && o.Screenshot != null;
                 if (shot && !Screenshot.Save(o.Screenshot!)) Log.Error($"screenshot: could not write {o.Screenshot}");
+                OpaqueBlend.End();
                 Raylib.EndDrawing();
                 session.Latency.FrameShown(Clock.Frame);
                 stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
