@@ -31,7 +31,9 @@ public static class WindowLoop
         Raylib.InitWindow(o.ScreenWidth, o.ScreenHeight, "手部康复 · hand rehabilitation");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no GL context)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the scenes
-        if (o.Screenshot == null && o.Dt == null) Raylib.SetTargetFPS(60);
+        // Frames are paced here, waiting before a frame (see FramePacer); runs for a screenshot go flat out.
+        var pacer = o.Screenshot == null ? new FramePacer(60, 120) : null;
+        if (pacer != null) session.Inlet.Arrived += pacer.Wake;
 
         var stats = new FrameStats();
         var keyboard = new KeyboardBridge();
@@ -45,6 +47,7 @@ public static class WindowLoop
             long frame = 0;
             while (!Raylib.WindowShouldClose())
             {
+                double measured = pacer?.WaitForFrame() ?? Raylib.GetFrameTime();
                 long t0 = Stopwatch.GetTimestamp();
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 // The scene gets the window, less the desk panel while it shows: a side panel, not a cover.
@@ -54,7 +57,7 @@ public static class WindowLoop
                 panel?.ReadKeys();
                 pointer.Update(SceneManager.Current, sceneWidth, h, pointerFree: Raylib.GetMousePosition().X < sceneWidth);
 
-                float dt = o.Dt ?? Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+                float dt = o.Dt ?? (float)Math.Min(measured, MaxFrameSeconds);
                 session.Step(dt);
 
                 var scene = SceneManager.Current;
@@ -81,6 +84,7 @@ public static class WindowLoop
         }
         finally
         {
+            if (pacer != null) session.Inlet.Arrived -= pacer.Wake;
             FontFigures = $"font atlas: {Fonts.GlyphCount} glyphs, built {Fonts.Builds} times, last build {Fonts.LastBuildMs:F1} ms";
             Raylib.CloseWindow();
         }

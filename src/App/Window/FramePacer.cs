@@ -1,0 +1,37 @@
+using System.Diagnostics;
+
+namespace App.Window;
+
+/// <summary>
+/// Paces the window's frames at a steady rate, waiting before a frame rather than after it: a host
+/// message that arrives during the wait starts the next frame at once (no sooner than a shortest frame),
+/// so that it is delivered, applied and drawn without sitting out the rest of a frame.
+/// </summary>
+public sealed class FramePacer(double framesPerSecond, double fastestFramesPerSecond)
+{
+    readonly AutoResetEvent _arrived = new(false);
+    readonly double _period = 1.0 / framesPerSecond, _shortest = 1.0 / fastestFramesPerSecond;
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    double _lastStart = double.NaN;
+
+    /// <summary>Any thread: a host message came in.</summary>
+    public void Wake() => _arrived.Set();
+
+    /// <summary>Waits for the next frame; returns the seconds since the previous frame began.</summary>
+    public double WaitForFrame()
+    {
+        double now = _clock.Elapsed.TotalSeconds;
+        if (double.IsNaN(_lastStart)) { _lastStart = now; return 0; }
+        double due = _lastStart + _period, earliest = _lastStart + _shortest;
+        while (now < due)
+        {
+            if (now < earliest) Thread.Sleep(TimeSpan.FromSeconds(earliest - now));
+            else if (_arrived.WaitOne(TimeSpan.FromSeconds(due - now))) break;
+            now = _clock.Elapsed.TotalSeconds;
+        }
+        now = _clock.Elapsed.TotalSeconds;
+        double dt = now - _lastStart;
+        _lastStart = now;
+        return dt;
+    }
+}
