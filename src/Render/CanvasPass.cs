@@ -62,7 +62,7 @@ public sealed class CanvasPass
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsDestroyed && Drawers.TryCanvas(c.GetType(), out var draw)) draw(c, ctx);
+            if (!c.IsDestroyed && Drawers.TryCanvas(c.GetType(), out var draw)) DrawGuard.Run(draw, c, ctx);
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], alpha, ctx);

@@ -47,7 +47,7 @@ public sealed class WorldPass : IDisposable
         _batch.End();
         _seeThrough.End();
         for (int i = 0; i < _late.Count; i++)
-            if (Drawers.TryWorld(_late[i].GetType(), out var draw, out _)) draw(_late[i], ctx);
+            if (Drawers.TryWorld(_late[i].GetType(), out var draw, out _)) DrawGuard.Run(draw, _late[i], ctx);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
@@ -61,7 +61,7 @@ public sealed class WorldPass : IDisposable
             var c = comps[i];
             if (c.IsDestroyed || !Drawers.TryWorld(c.GetType(), out var draw, out bool late)) continue;
             if (late) _late.Add(c);
-            else draw(c, ctx);
+            else DrawGuard.Run(draw, c, ctx);
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], ctx);

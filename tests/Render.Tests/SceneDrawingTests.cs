@@ -152,3 +152,49 @@ public class SceneDrawingTests(WindowFixture window)
         finally { Raylib.UnloadImage(img); }
     }
 }
+
+/// <summary>A component kind whose drawer fails, to show that one bad drawer costs only its own element.</summary>
+public sealed class Faulty : Component;
+
+[Collection("window")]
+public class DrawerRegistryTests(WindowFixture window)
+{
+    [Fact]
+    public void A_registered_drawer_draws_its_kind_and_a_failing_one_does_not_stop_the_frame()
+    {
+        int drawn = 0;
+        Drawers.RegisterCanvas<Faulty>((_, _) => { drawn++; throw new InvalidOperationException("broken painter"); });
+        var errors = new List<string>();
+        void OnLog(LogEntry e) { if (e.Level == LogLevel.Error) errors.Add(e.Text); }
+        Log.Written += OnLog;
+        try
+        {
+            Runtime.Reset();
+            SceneManager.Register("T", s =>
+            {
+                var canvas = s.CreateObject("Canvas");
+                canvas.Add<Engine.UI.Canvas>();
+                canvas.Add<CanvasScaler>();
+                var bad = s.CreateObject("Bad", canvas);
+                bad.Add<RectTransform>();
+                bad.Add<Faulty>();
+                var after = s.CreateObject("After", canvas);
+                var rt = after.Add<RectTransform>();
+                rt.SizeDelta = new Vector2(200, 200);
+                after.Add<Engine.UI.Image>().Color = new Rgba(1, 0, 1);
+            });
+            SceneManager.LoadNow("T");
+            Raylib.UnloadImage(window.Draw("faulty1"));
+            var img = window.Draw("faulty2");
+            try
+            {
+                var c = Raylib.GetImageColor(img, 640, 360);
+                Assert.True(c.R > 200 && c.B > 200 && c.G < 40, "the element after the failing one is drawn");
+            }
+            finally { Raylib.UnloadImage(img); }
+            Assert.Equal(2, drawn);
+            Assert.Single(errors, e => e.Contains("Faulty") && e.Contains("broken painter")); // reported once
+        }
+        finally { Log.Written -= OnLog; }
+    }
+}

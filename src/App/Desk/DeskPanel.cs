@@ -25,6 +25,7 @@ public sealed class DeskPanel
     static readonly int[] HandTypes = { -1, 0, 1, 2 };
     static readonly int[] Modes = { 0, 11, 12, 13, 14, 21, 22, 23 };
     enum Tab { Calls, Log, Inspector }
+    static readonly (Tab tab, string name)[] Tabs = { (Tab.Calls, "主机调用 calls"), (Tab.Log, "日志 log"), (Tab.Inspector, "检查 inspector") };
 
     readonly AppSession _session;
     readonly SceneRenderer _renderer;
@@ -204,11 +205,10 @@ public sealed class DeskPanel
     void Lists(Rectangle r)
     {
         float tw = (r.Width - 2 * Gap) / 3;
-        (Tab tab, string name)[] tabs = { (Tab.Calls, "主机调用 calls"), (Tab.Log, "日志 log"), (Tab.Inspector, "检查 inspector") };
-        for (int i = 0; i < tabs.Length; i++)
-            if (_ui.Button(new Rectangle(r.X + i * (tw + Gap), r.Y, tw, Row - 2), tabs[i].name, _tab == tabs[i].tab))
+        for (int i = 0; i < Tabs.Length; i++)
+            if (_ui.Button(new Rectangle(r.X + i * (tw + Gap), r.Y, tw, Row - 2), Tabs[i].name, _tab == Tabs[i].tab))
             {
-                _tab = tabs[i].tab;
+                _tab = Tabs[i].tab;
                 _scroll = 0;
                 _nextSnapshot = 0;
             }

@@ -35,8 +35,8 @@ public static class ImageDrawer
                 ? new Rectangle(r.X, r.Y, r.Width * fill, r.Height)
                 : new Rectangle(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill);
             Raylib.BeginScissorMode((int)MathF.Floor(cut.X), (int)MathF.Floor(cut.Y), (int)MathF.Ceiling(cut.Width), (int)MathF.Ceiling(cut.Height));
-            Paint(image.SpriteName, known, r, tint);
-            Raylib.EndScissorMode();
+            try { Paint(image.SpriteName, known, r, tint); }
+            finally { Raylib.EndScissorMode(); }
             return;
         }
         Paint(image.SpriteName, known, r, tint);
