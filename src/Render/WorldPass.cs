@@ -13,7 +13,7 @@ public sealed class WorldPass : IDisposable
     // See-through meshes go last, so that what lies behind them is already drawn.
     readonly MeshBatch _seeThrough = new();
     readonly List<Component> _late = new();
-    public MeshCache Meshes { get; } = new();
+    readonly MeshCache _meshes = new();
     public int DrawCalls => _batch.DrawCalls + _seeThrough.DrawCalls;
     public int MeshesDrawn { get; private set; }
 
@@ -70,7 +70,7 @@ public sealed class WorldPass : IDisposable
     void DrawMesh(MeshShape shape, RenderContext ctx)
     {
         if (!shape.Visible || shape.Color.A <= 0f) return;
-        if (!Meshes.TryGet(shape, out var mesh, out var meshToLocal)) return;
+        if (!_meshes.TryGet(shape, out var mesh, out var meshToLocal)) return;
         var color = RenderContext.ToColor(shape.Color);
         (color.A < 255 ? _seeThrough : _batch).Add(mesh, Handedness.Matrix(meshToLocal * shape.SceneObject.WorldMatrix), color);
         MeshesDrawn++;

@@ -7,8 +7,6 @@ public sealed class FrameStats
 
     public void Add(double milliseconds) => _ms.Add(milliseconds);
 
-    public int Count => _ms.Count;
-
     public string Summary(string what)
     {
         if (_ms.Count == 0) return $"{what}: no frames";
