@@ -17,10 +17,10 @@ public static class RigMeshes
     /// <summary>Bone radii in metres, thicker at the base; the rig is about 1.5 times a human arm.</summary>
     static readonly (string Joint, string Next, float Radius)[] Bones =
     [
-        ("upperarm", "lowerarm1", 0.060f),
-        ("lowerarm1", "lowerarm2", 0.050f),
-        ("lowerarm2", "lowerarm3", 0.045f),
-        ("lowerarm3", "hand", 0.040f),
+        ("upperarm", "lowerarm1", 0.054f),
+        ("lowerarm1", "lowerarm2", 0.049f),
+        ("lowerarm2", "lowerarm3", 0.046f),
+        ("lowerarm3", "hand", 0.042f),
         ("thumb1", "thumb2", 0.019f), ("thumb2", "thumb3", 0.0155f), ("thumb3", "thumb_tip", 0.0135f),
         ("index1", "index2", 0.0125f), ("index2", "index3", 0.0115f), ("index3", "index_tip", 0.0105f),
         ("middle1", "middle2", 0.0130f), ("middle2", "middle3", 0.0120f), ("middle3", "middle_tip", 0.0108f),
@@ -30,7 +30,9 @@ public static class RigMeshes
 
     /// <summary>The palm in the right wrist frame: from the wrist to the knuckles, back of the hand up (+y).</summary>
     static readonly Vector3 PalmCentre = new(-0.068f, -0.007f, -0.013f);
-    static readonly Vector3 PalmSize = new(0.128f, 0.036f, 0.088f);
+    static readonly Vector3 PalmSize = new(0.118f, 0.03f, 0.08f);
+    /// <summary>A flattened ball over the palm block rounds its edges and the back of the hand.</summary>
+    static readonly Vector3 PalmRoundSize = new(0.145f, 0.048f, 0.1f);
 
     /// <summary>Adds the meshes to both arms of a rig built by <see cref="RigSkeleton"/>.</summary>
     public static void Dress(Scene scene, SceneObject rigRoot)
@@ -45,7 +47,9 @@ public static class RigMeshes
             }
             var wrist = Find(rigRoot, "hand" + side);
             var palm = scene.CreateObject("palm" + side, wrist);
-            palm.Add<MeshShape>().Set(MeshKind.Box, PalmSize, side == "_l" ? -PalmCentre : PalmCentre, Palm);
+            var centre = side == "_l" ? -PalmCentre : PalmCentre;
+            palm.Add<MeshShape>().Set(MeshKind.Box, PalmSize, centre, Palm);
+            palm.Add<MeshShape>().Set(MeshKind.Sphere, PalmRoundSize, centre, Skin);
         }
     }
 
