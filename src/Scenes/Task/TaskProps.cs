@@ -146,14 +146,14 @@ static class TaskProps
         return ball;
     }
 
-    /// <summary>A low wooden platform on the far table whose pivot is its top face.</summary>
+    /// <summary>A low painted platform on the far table whose pivot is its top face.</summary>
     public static SceneObject Table(Scene scene)
     {
         var table = scene.CreateObject("Table");
         var pivot = new Vector3(0, -0.01200002f, 1.383f);
         table.Position = pivot;
         float height = pivot.Y - FarTableTop;
-        table.Mesh(MeshKind.Box, new Vector3(0.42f, height, 0.34f), Wood, new Vector3(0, -height / 2, 0));
+        table.Mesh(MeshKind.Box, new Vector3(0.42f, height, 0.34f), Rgba.Bytes(112, 146, 128), new Vector3(0, -height / 2, 0));
         return table;
     }
 
