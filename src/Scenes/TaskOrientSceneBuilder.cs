@@ -24,7 +24,7 @@ public static class TaskOrientSceneBuilder
         light.Add<Light>().Ambient = 0.42f;
 
         var hand = RigSkeleton.Build(scene, out var rigRoot);
-        RigMeshes.Dress(rigRoot);
+        RigMeshes.Dress(scene, rigRoot);
         hand.hand_lefts.SetActive(false);
         RestPose(hand);
 

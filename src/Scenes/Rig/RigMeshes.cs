@@ -41,7 +41,7 @@ public static class RigMeshes
     static readonly Vector3 PalmEdgeSize = new(0.031f, 0.116f + 0.031f, 0.031f);
 
     /// <summary>Adds the meshes to both arms of a rig built by <see cref="RigSkeleton"/>.</summary>
-    public static void Dress(SceneObject rigRoot)
+    public static void Dress(Scene scene, SceneObject rigRoot)
     {
         foreach (var side in new[] { "_r", "_l" })
         {
@@ -53,7 +53,7 @@ public static class RigMeshes
             }
             foreach (var joint in NailJoints) AddNail(Find(rigRoot, joint + side), side == "_l");
             var wrist = Find(rigRoot, "hand" + side);
-            var palm = rigRoot.Scene.CreateObject("palm" + side, wrist);
+            var palm = scene.CreateObject("palm" + side, wrist);
             var centre = side == "_l" ? -PalmCentre : PalmCentre;
             palm.Mesh(MeshKind.Box, PalmSize, Palm, centre);
             palm.Mesh(MeshKind.Capsule, PalmEdgeSize, Palm, side == "_l" ? -PalmEdgeCentre : PalmEdgeCentre, AlongX);
