@@ -8,7 +8,8 @@ namespace Scenes;
 /// <summary>
 /// The stand-alone demonstration scene (no host link): camera, light, table, glass, four blocks, the rig, the
 /// controller with the arc mover and one of the three actions, and a panel of sliders and buttons. The action
-/// buttons reopen the scene with another action; the automatic-run button plays the shown one.
+/// buttons reopen the scene with another action; the automatic-run button reopens it with the same action and
+/// plays its run from rest (a run on dragged sliders would start from wherever they stand).
 /// </summary>
 public static class AppletSceneBuilder
 {
@@ -21,6 +22,9 @@ public static class AppletSceneBuilder
         set => _selected = Math.Clamp(value, 1, AppletPanel.ActionNames.Length);
     }
     static int _selected = 1;
+
+    /// <summary>The next opening plays the action's automatic run (cleared when it does).</summary>
+    public static bool PlayOnOpen { get; set; }
 
     static readonly string[][] SliderNames =
     [
@@ -77,15 +81,24 @@ public static class AppletSceneBuilder
             _ => host.Add<AppletActionThree>().play,
         };
 
+        if (PlayOnOpen)
+        {
+            PlayOnOpen = false;
+            host.Add<AppletAutoStart>().Play = play;
+        }
+
         for (int i = 0; i < panel.ActionButtons.Length; i++)
         {
             int chosen = i + 1;
-            panel.ActionButtons[i].AddListener(() =>
-            {
-                SelectedAction = chosen;
-                SceneManager.Load(SceneName);
-            });
+            panel.ActionButtons[i].AddListener(() => Reopen(chosen, play: false));
         }
-        panel.AutoRun.AddListener(play);
+        panel.AutoRun.AddListener(() => Reopen(action, play: true));
+    }
+
+    static void Reopen(int action, bool play)
+    {
+        SelectedAction = action;
+        PlayOnOpen = play;
+        SceneManager.Load(SceneName);
     }
 }

@@ -19,6 +19,7 @@ public sealed class AppletScene : IDisposable
         AppletUtil.height_t = 0.3f;
         AppletUtil.time = 1f;
         AppletSceneBuilder.SelectedAction = action;
+        AppletSceneBuilder.PlayOnOpen = false;
         H = new SceneHarness(AppletSceneBuilder.SceneName);
         H.Frames(1);
     }

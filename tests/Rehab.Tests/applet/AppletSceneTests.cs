@@ -32,7 +32,7 @@ public class AppletSceneTests
     }
 
     [Fact]
-    public void The_action_buttons_reopen_the_scene_with_that_action_and_the_run_button_plays_it()
+    public void The_action_buttons_reopen_the_scene_with_that_action_and_the_run_button_replays_it_from_rest()
     {
         using var a = new AppletScene(1);
         a.H.Scene.FindAny("Action3Button")!.Get<Button>()!.Click();
@@ -41,12 +41,19 @@ public class AppletSceneTests
         Assert.NotNull(AppletController.instance.SceneObject.Get<AppletActionThree>());
         Assert.True(AppletController.instance.Block1.ActiveSelf);
 
+        var dragged = AppletController.instance;
+        dragged.slider1.Value = 0.6f;
         SceneManager.Current.FindAny("AutoRunButton")!.Get<Button>()!.Click();
-        // The block actions' run first waits 1 s (60 frames), then takes its first step.
-        a.Frames(59);
-        Assert.Equal(0f, AppletController.instance.slider1.Value);
+        // Reopened at the end of the next frame; the run starts with the action in the frame after, then waits 1 s
+        // (60 frames) before its first step.
+        a.Frames(61);
+        var fresh = AppletController.instance;
+        Assert.NotSame(dragged, fresh);
+        Assert.NotNull(fresh.SceneObject.Get<AppletActionThree>());
+        Assert.Equal(0f, fresh.slider1.Value);
         a.Frames(1);
-        Assert.Equal(0.02f, AppletController.instance.slider1.Value, 5);
+        Assert.Equal(0.02f, fresh.slider1.Value, 5);
+        Assert.False(AppletSceneBuilder.PlayOnOpen);
     }
 
     [Theory]
