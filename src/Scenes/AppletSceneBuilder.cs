@@ -44,7 +44,8 @@ public static class AppletSceneBuilder
         light.Add<Light>().Ambient = 0.45f;
         light.LocalEulerAngles = new Vector3(50f, -30f, 0f);
 
-        AppletProps.Table(scene);
+        int action = SelectedAction;
+        AppletProps.Table(scene, action == 1 ? AppletProps.GlassTableTop : AppletProps.BlockTableTop);
         var glass = AppletProps.Glass(scene);
         var blocks = new[]
         {
@@ -54,10 +55,10 @@ public static class AppletSceneBuilder
             AppletProps.Block(scene, "Block4", Rgba.Bytes(90, 170, 90)),
         };
 
-        RigSkeleton.Build(scene, out _);
+        RigSkeleton.Build(scene, out var rigRoot);
+        RigMeshes.Dress(scene, rigRoot);
 
         var panel = AppletPanel.Build(scene);
-        int action = SelectedAction;
         panel.Title.Text = "康复演示 · " + AppletPanel.ActionNames[action - 1];
         for (int i = 0; i < panel.Sliders.Length; i++)
         {

@@ -4,47 +4,51 @@ using Engine;
 namespace Scenes.Applet;
 
 /// <summary>
-/// The applet scene's table, glass and four blocks, at the rig's scale (about 1.5 times life size). The
-/// actions place the glass and blocks; the table top lies where they stand (the blocks' centres at 0.43).
+/// The applet scene's table, glass and four blocks, at the rig's scale (about 1.5 times life size); pivots are
+/// the props' centres. The actions place the glass and blocks, the scene sets the table top under them: the
+/// glass (the task scene's, 0.22 m tall, centre at y 0.4801) stands on 0.37, the blocks (centres at 0.43) on
+/// 0.405.
 /// </summary>
 public static class AppletProps
 {
-    public const float TableTop = 0.4075f;
-    public const float BlockSize = 0.045f;
-    public const float GlassHeight = 0.145f;
-    public const float GlassRadius = 0.038f;
+    public const float GlassHeight = 0.22f;
+    public const float GlassRadius = 0.042f;
+    public const float GlassTableTop = 0.3701f;
+    /// <summary>Blocks stand 0.049 m apart at the closest, so they are a little narrower than that.</summary>
+    public const float BlockWidth = 0.045f;
+    public const float BlockHeight = 0.05f;
+    public const float BlockTableTop = 0.43f - BlockHeight / 2;
 
-    public static SceneObject Table(Scene scene)
+    static readonly Rgba Wood = Rgba.Bytes(176, 124, 78);
+    static readonly Rgba DarkWood = Rgba.Bytes(120, 82, 52);
+
+    /// <summary>A table whose top lies at <paramref name="top"/>, reaching from under the arms to beyond the far blocks.</summary>
+    public static SceneObject Table(Scene scene, float top)
     {
+        const float floor = -0.6f, thickness = 0.04f;
         var table = scene.CreateObject("Table");
-        table.Position = new Vector3(0f, TableTop - 0.02f, 0.2f);
-        var top = table.Add<MeshShape>();
-        top.Kind = MeshKind.Box;
-        top.Size = new Vector3(1.6f, 0.04f, 1.0f);
-        top.Color = Rgba.Bytes(168, 124, 84);
+        table.Position = new Vector3(0f, top, 0.2f);
+        table.Mesh(MeshKind.Box, new Vector3(1.4f, thickness, 0.9f), Wood, new Vector3(0, -thickness / 2, 0));
+        float legLength = top - thickness - floor;
+        foreach (var (x, z) in new[] { (-0.65f, -0.4f), (0.65f, -0.4f), (-0.65f, 0.4f), (0.65f, 0.4f) })
+            table.Piece("Table_leg", MeshKind.Box, new Vector3(0.05f, legLength, 0.05f), DarkWood,
+                new Vector3(x, -thickness - legLength / 2, z));
         return table;
     }
 
-    /// <summary>A glass whose pivot is its centre; the actions hide and show it.</summary>
+    /// <summary>The glass, hidden until the first action shows it.</summary>
     public static SceneObject Glass(Scene scene)
     {
-        var glass = scene.CreateObject("Glass");
-        var body = glass.Add<MeshShape>();
-        body.Kind = MeshKind.Cylinder;
-        body.Size = new Vector3(GlassRadius * 2, GlassHeight, GlassRadius * 2);
-        body.Color = new Rgba(0.72f, 0.86f, 0.95f, 0.75f);
+        var glass = TaskProps.DrinkingGlass(scene, "Glass", Vector3.Zero, GlassHeight, GlassRadius);
         glass.SetActive(false);
         return glass;
     }
 
-    /// <summary>A block whose pivot is its centre; hidden until an action shows it.</summary>
+    /// <summary>A block, hidden until a block action shows it.</summary>
     public static SceneObject Block(Scene scene, string name, Rgba color)
     {
         var block = scene.CreateObject(name);
-        var cube = block.Add<MeshShape>();
-        cube.Kind = MeshKind.Box;
-        cube.Size = new Vector3(BlockSize, BlockSize, BlockSize);
-        cube.Color = color;
+        block.Mesh(MeshKind.Box, new Vector3(BlockWidth, BlockHeight, BlockWidth), color);
         block.SetActive(false);
         return block;
     }
