@@ -64,8 +64,8 @@ public static class AppletSceneBuilder
         {
             var label = panel.SliderLabels[i];
             string name = SliderNames[action - 1][i];
-            label.Text = $"{name}  0.00";
-            panel.Sliders[i].ValueChanged += v => label.Text = $"{name}  {v:0.00}";
+            label.Text = $"{name}  {Shown(0f)}";
+            panel.Sliders[i].ValueChanged += v => label.Text = $"{name}  {Shown(v)}";
         }
 
         var host = scene.CreateObject("AppletController");
@@ -95,6 +95,9 @@ public static class AppletSceneBuilder
         }
         panel.AutoRun.AddListener(() => Reopen(action, play: true));
     }
+
+    /// <summary>A slider value in two decimals that reads 1.00 only at the very end, where the actions take hold.</summary>
+    static string Shown(float v) => v < 1f && v >= 0.995f ? "0.99" : v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture);
 
     static void Reopen(int action, bool play)
     {

@@ -26,8 +26,11 @@ public class AppletSceneTests
             Assert.NotNull(slider.SceneObject.Get<RectTransform>());
             var label = a.H.Scene.FindAny($"Slider{n}Label")!.Get<Label>()!;
             Assert.StartsWith("滑块", label.Text);
-            slider.Value = 0.25f;
-            Assert.EndsWith("0.25", label.Text);
+            foreach (var (value, shown) in new[] { (0.25f, "0.25"), (0.99999905f, "0.99"), (1f, "1.00"), (0f, "0.00") })
+            {
+                slider.Value = value;
+                Assert.EndsWith("  " + shown, label.Text);
+            }
         }
     }
 
