@@ -7,7 +7,7 @@ namespace Scenes.Applet;
 /// The applet scene's table, glass and four blocks, at the rig's scale (about 1.5 times life size); pivots are
 /// the props' centres. The actions place the glass and blocks, the scene sets the table top under them: the
 /// glass (the task scene's, 0.22 m tall, centre at y 0.4801) stands on 0.37, the blocks (centres at 0.43) on
-/// 0.405.
+/// 0.404.
 /// </summary>
 public static class AppletProps
 {
@@ -16,7 +16,8 @@ public static class AppletProps
     public const float GlassTableTop = 0.3701f;
     /// <summary>Blocks stand 0.049 m apart at the closest, so they are a little narrower than that.</summary>
     public const float BlockWidth = 0.045f;
-    public const float BlockHeight = 0.05f;
+    /// <summary>The lift of the second action lets go 0.052 m higher, right over the far blocks: it stacks them.</summary>
+    public const float BlockHeight = 0.052f;
     public const float BlockTableTop = 0.43f - BlockHeight / 2;
 
     static readonly Rgba Wood = Rgba.Bytes(176, 124, 78);

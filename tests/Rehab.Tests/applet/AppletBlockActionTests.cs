@@ -124,7 +124,8 @@ public class AppletBlockActionTests
         using var a = new AppletScene(2);
         var hand = a.Hand;
         var b3 = a.C.Block3.Position;
-        a.Set(s1: 1f).Frames(ArcFrames);
+        // A drag reaches the end from just below it, where the hands have closed.
+        a.Set(s1: 0.99999f).Set(s1: 1f).Frames(ArcFrames);
         Assert.Equal(2, Phase(a));
         Assert.False(AppletUtil.moving);
         Assert.Equal(new Vector3(0.1908f, 0.692f, -0.188f), hand.hand_rights.Position);
@@ -134,6 +135,13 @@ public class AppletBlockActionTests
         Assert.Null(a.C.Block2.Parent);
         var b1 = a.C.Block1.Position;
         Assert.True(b1.Y > 0.43f + 0.03f && b1.Z > 0.23f + 0.05f, $"block1 at {b1}");
+        // The scene's blocks are as tall as the lift, so the near blocks end up stacked on the far ones.
+        foreach (var (top, under) in new[] { (a.C.Block1, a.C.Block3), (a.C.Block2, a.C.Block4) })
+        {
+            var d = top.Position - under.Position;
+            Assert.Equal(Scenes.Applet.AppletProps.BlockHeight, d.Y, 3);
+            Assert.InRange(new Vector2(d.X, d.Z).Length(), 0f, 0.002f);
+        }
 
         a.Set(s2: 1f);
         Assert.Equal(new Vector3(0.18f, 0.64f, -0.4f), hand.hand_rights.Position);
@@ -158,7 +166,7 @@ public class AppletBlockActionTests
     {
         using var a = new AppletScene(3);
         var hand = a.Hand;
-        a.Set(s1: 1f).Frames(ArcFrames);
+        a.Set(s1: 0.99999f).Set(s1: 1f).Frames(ArcFrames);
         Assert.Equal(2, Phase(a));
         Assert.Equal(new Vector3(0.2908f, 0.64f, -0.188f), hand.hand_rights.Position);
         Assert.Equal(new Vector3(-0.338f, 0.64f, -0.188f), hand.hand_lefts.Position);
@@ -178,6 +186,14 @@ public class AppletBlockActionTests
         Assert.Null(a.C.Block2.Parent);
         var letGo = a.C.Block1.Position;
         Assert.Equal(new Vector3(0.2418f, 0.64f, -0.188f), hand.hand_rights.Position);
+        // Carried forward and out, then in again: the near blocks are let go beside the far ones, all in one row.
+        foreach (var (moved, beside, gap) in new[] { (a.C.Block1, a.C.Block3, 0.051f), (a.C.Block2, a.C.Block4, -0.0506f) })
+        {
+            var d = moved.Position - beside.Position;
+            Assert.Equal(gap, d.X, 3);
+            Assert.Equal(0f, d.Y, 3);
+            Assert.Equal(0f, d.Z, 2);
+        }
 
         a.Set(s2: 0.2f, s3: 1f);
         Assert.Equal(3, Phase(a));
