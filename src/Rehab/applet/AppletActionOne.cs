@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.UI;
 using static Rehab.JointTrack;
 using static Rehab.TrackOp;
 
@@ -23,7 +24,7 @@ public class AppletActionOne : ActionScriptBase, IActionInterface
         LowerArm1: new(43.486f, -43.335f, 59.608f), LowerArm2: new(-9.917f, -1.075f, -5.823f),
         LowerArm3: new(0.349f, -8.882f, 0.06f), Wrist: new(-10.132f, 4.038f, -4.165f));
 
-    public static readonly Vector3 GlassPosition = new(0f, 0.4801f, 0.201f);
+    static readonly Vector3 GlassPosition = new(0f, 0.4801f, 0.201f);
     static readonly Vector3 GlassRotation = new(3.8f, 0f, 0f);
     static readonly Vector3 CameraPosition = new(0f, 1.322f, -0.294f);
     const float CameraFieldOfView = 60f;
@@ -79,13 +80,13 @@ public class AppletActionOne : ActionScriptBase, IActionInterface
         Row("pinky4_l", One, 1, new(-6.184f, -5.627f, -6.937f), new(-6.93f, -12.149f, -6.191f)),
     ];
 
-    Engine.UI.Slider[] sliders = [];
+    Slider[] sliders = [];
 
     protected override void Start()
     {
         hand = Hand.instance;
         appletController = AppletController.instance;
-        sliders = appletController.Sliders;
+        sliders = appletController.Sliders();
         initStart();
         initGameObject();
         initCamera();

@@ -51,7 +51,7 @@ public class AppletActionThree : Script
         hand = Hand.instance;
         appletController = AppletController.instance;
         parabola = AppletUtil.instance;
-        sliders = appletController.Sliders;
+        sliders = appletController.Sliders();
         initStart();
         initGameObject();
         initCamera();

@@ -44,7 +44,7 @@ public class AppletActionTwo : ActionScriptBase, IActionInterface
         hand = Hand.instance;
         appletController = AppletController.instance;
         parabola = AppletUtil.instance;
-        sliders = appletController.Sliders;
+        sliders = appletController.Sliders();
         initStart();
         initGameObject();
         initCamera();

@@ -37,5 +37,5 @@ public class AppletController : Script
     public SceneObject getBlock4() => Block4;
 
     /// <summary>The three sliders as the joint-track interpreter numbers them (slider n is entry n − 1).</summary>
-    public Slider[] Sliders => [slider1, slider2, slider3];
+    public Slider[] Sliders() => [slider1, slider2, slider3];
 }

@@ -130,3 +130,22 @@ public class AppletSceneTests
         Assert.True(right.X > a.C.Block1.Position.X && left.X < a.C.Block2.Position.X);
     }
 }
+
+public class AppletFrameAllocationTests
+{
+    [Theory]
+    [InlineData(1, 0.5f, 0f, 0f)]
+    [InlineData(1, 1f, 0f, 0f)]
+    [InlineData(2, 0.5f, 0f, 0f)]
+    [InlineData(2, 1f, 0f, 0f)] // the arc under way
+    [InlineData(3, 0.5f, 0f, 0f)]
+    [InlineData(3, 0.5f, 1f, 0.5f)]
+    public void Posing_from_the_sliders_allocates_nothing_per_frame(int action, float s1, float s2, float s3)
+    {
+        using var a = new AppletScene(action);
+        a.Set(s1, s2, s3).Frames(5);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        a.Frames(100);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
