@@ -27,9 +27,11 @@ public sealed class SceneRenderer : IDisposable
     public int MeshesDrawn => _world.MeshesDrawn;
     public int DrawCalls => _world.DrawCalls;
 
-    public void Prepare(Scene scene)
+    /// <summary>Before drawing begins: canvases collected, glyphs of every label noted, radially cut sprites painted.</summary>
+    public void Prepare(Scene scene, int width, int height)
     {
         _canvas.Collect(scene);
+        _canvas.PaintTargets(width, height);
         var objects = scene.AllObjects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -44,13 +46,16 @@ public sealed class SceneRenderer : IDisposable
         _ctx.ScreenWidth = width;
         _ctx.ScreenHeight = height;
         _ctx.Time = Clock.Time;
+        Blending.Straight();
         _world.Draw(_ctx);
         _canvas.Draw(_ctx);
+        Blending.End();
     }
 
     public void Dispose()
     {
         _world.Dispose();
+        _canvas.Dispose();
         Fonts.Unload();
     }
 }

@@ -135,6 +135,44 @@ public class SceneDrawingTests(WindowFixture window)
     }
 
     [Fact]
+    public void A_sprite_cut_radially_shows_only_the_swept_part_in_its_own_colours()
+    {
+        // A test sprite: cyan left half, yellow right half, so that colours prove the sprite was drawn.
+        Render.Sprites.SpriteTable.Register("test_two_halves", (r, tint) =>
+        {
+            Raylib.DrawRectangleRec(r with { Width = r.Width / 2 }, new Color(0, 255, 255, 255));
+            Raylib.DrawRectangleRec(r with { X = r.X + r.Width / 2, Width = r.Width / 2 }, new Color(255, 255, 0, 255));
+        });
+        Load(s =>
+        {
+            var canvas = CanvasRoot(s);
+            var half = Element(s, canvas, "Half", 100, 100, 200, 200).Add<Engine.UI.Image>();
+            half.SpriteName = "test_two_halves";
+            half.FillMethod = FillMethod.Radial;
+            half.FillAmount = 0.5f;                     // the right half, clockwise from the top
+            var group = Element(s, canvas, "Faded", 400, 100, 200, 200);
+            group.Add<CanvasGroup>().Alpha = 0.5f;
+            var quarters = s.CreateObject("Three quarters", group);
+            quarters.Add<RectTransform>().Fill();
+            var faded = quarters.Add<Engine.UI.Image>();
+            faded.SpriteName = "test_two_halves";
+            faded.FillMethod = FillMethod.Radial;
+            faded.FillAmount = 0.75f;
+        });
+        var img = window.Draw("radial");
+        try
+        {
+            Assert.True(Pixels.IsRoughly(Raylib.GetImageColor(img, 250, 150), 255, 255, 0, 10), "right half: the sprite's yellow");
+            Assert.True(Pixels.IsRoughly(Raylib.GetImageColor(img, 150, 150), 10, 10, 10, 5), "left half not swept yet");
+            Assert.True(Pixels.IsRoughly(Raylib.GetImageColor(img, 150, 250), 10, 10, 10, 5));
+            // Three quarters at half alpha: bottom-left swept (cyan over the background), top-left not.
+            Assert.True(Pixels.IsRoughly(Raylib.GetImageColor(img, 440, 260), 5, 132, 132, 12), "half-transparent cyan");
+            Assert.True(Pixels.IsRoughly(Raylib.GetImageColor(img, 440, 140), 10, 10, 10, 5));
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    [Fact]
     public void A_slider_shows_its_value()
     {
         Load(s =>

@@ -22,9 +22,7 @@ public sealed class SceneView : IDisposable
     {
         Fit(Math.Max(16, width), Math.Max(16, height));
         Raylib.BeginTextureMode(_target);
-        OpaqueBlend.Begin();
         renderer.Draw(scene, Width, Height);
-        OpaqueBlend.End();
         Raylib.EndTextureMode();
     }
 

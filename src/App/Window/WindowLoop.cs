@@ -61,19 +61,19 @@ public static class WindowLoop
                 session.Step(dt);
 
                 var scene = SceneManager.Current;
-                renderer.Prepare(scene);
+                renderer.Prepare(scene, sceneWidth, h);
                 panel?.Prepare();
                 Fonts.Flush();
 
                 view.Render(renderer, scene, sceneWidth, h);
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Color.Black);
-                OpaqueBlend.Begin();
+                Blending.Straight();
                 view.Show();
                 panel?.Draw(w, h);
                 bool shot = o.AtFrame == Clock.Frame && o.Screenshot != null;
                 if (shot && !Screenshot.Save(o.Screenshot!)) Log.Error($"screenshot: could not write {o.Screenshot}");
-                OpaqueBlend.End();
+                Blending.End();
                 Raylib.EndDrawing();
                 session.Latency.FrameShown(Clock.Frame);
                 stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
