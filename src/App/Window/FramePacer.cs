@@ -12,10 +12,14 @@ public sealed class FramePacer(double framesPerSecond, double fastestFramesPerSe
     readonly AutoResetEvent _arrived = new(false);
     readonly double _period = 1.0 / framesPerSecond, _shortest = 1.0 / fastestFramesPerSecond;
     readonly Stopwatch _clock = Stopwatch.StartNew();
+    readonly int _loopThread = Environment.CurrentManagedThreadId;
     double _lastStart = double.NaN;
 
-    /// <summary>Any thread: a host message came in.</summary>
-    public void Wake() => _arrived.Set();
+    /// <summary>A host message came in. Messages sent by the loop's own thread (the desk panel) wait for the regular frame.</summary>
+    public void Wake()
+    {
+        if (Environment.CurrentManagedThreadId != _loopThread) _arrived.Set();
+    }
 
     /// <summary>Waits for the next frame; returns the seconds since the previous frame began.</summary>
     public double WaitForFrame()
