@@ -182,7 +182,7 @@ public class BeachGopherTests
     {
         using var g = new GameScene("BeachGopher", width, height, seed: 11);
         var c = Controller;
-        var expected = new List<string>();
+        var expected = new List<string?>();
         for (int turn = 0; turn < 16; turn++)
         {
             UntilRisen(g);
