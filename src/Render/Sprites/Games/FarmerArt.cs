@@ -8,6 +8,8 @@ internal static class FarmerArt
         SpriteTable.Register("farmer_bg_farm", (r, t) => Farm(new Pen(r, t)));
         SpriteTable.Register("farmer_ground", (r, t) => Ground(new Pen(r, t)));
         SpriteTable.Register("farmer_farmer", (r, t) => Farmer(new Pen(r, t)));
+        SpriteTable.Register("farmer_button_left", (r, t) => Arrow(new Pen(r, t), left: true));
+        SpriteTable.Register("farmer_button_right", (r, t) => Arrow(new Pen(r, t), left: false));
         SpriteTable.Register("farmer_fruit_apple", (r, t) => Apple(new Pen(r, t)));
         SpriteTable.Register("farmer_fruit_pear", (r, t) => Pear(new Pen(r, t)));
         SpriteTable.Register("farmer_fruit_orange", (r, t) => Orange(new Pen(r, t)));
@@ -126,6 +128,19 @@ internal static class FarmerArt
         for (int i = 0; i < 6; i++) p.Rect(0.1f + i * 0.14f, 0.08f, 0.03f, 0.17f, p.C(160, 100, 40));
         p.Rect(0.08f, 0.14f, 0.84f, 0.025f, p.C(215, 160, 90));
         p.Round(0.02f, 0.03f, 0.96f, 0.06f, 0.8f, p.C(150, 95, 40));
+    }
+
+    /// <summary>A round green button with a white arrow.</summary>
+    static void Arrow(Pen p, bool left)
+    {
+        p.Circle(0.5f, 0.54f, 0.48f, p.C(0, 0, 0, 60));
+        p.Circle(0.5f, 0.5f, 0.47f, p.C(255, 255, 255));
+        p.Circle(0.5f, 0.5f, 0.41f, p.C(60, 160, 60));
+        p.Circle(0.5f, 0.46f, 0.36f, p.C(96, 196, 80));
+        var w = p.C(255, 255, 255);
+        float tip = left ? 0.25f : 0.75f, back = left ? 0.55f : 0.45f;
+        p.Tri(tip, 0.5f, back, 0.28f, back, 0.72f, w);
+        p.Rect(left ? 0.5f : 0.28f, 0.42f, 0.22f, 0.16f, w);
     }
 
     static void Leaf(Pen p, float x, float y) => p.Ellipse(x, y, 0.14f, 0.06f, p.C(80, 170, 60));

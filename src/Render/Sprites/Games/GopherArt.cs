@@ -19,6 +19,7 @@ internal static class GopherArt
         SpriteTable.Register("gopher_star_1", (r, t) => Star(new Pen(r, t), 0));
         SpriteTable.Register("gopher_star_2", (r, t) => Star(new Pen(r, t), 1));
         SpriteTable.Register("gopher_star_3", (r, t) => Star(new Pen(r, t), 2));
+        SpriteTable.Register("gopher_button_strike", (r, t) => StrikeButton(new Pen(r, t)));
         SpriteTable.Register("gopher_explosion", (r, t) => Explosion(new Pen(r, t)));
     }
 
@@ -210,6 +211,19 @@ internal static class GopherArt
             float a = (frame * 40f + i * 120f) * MathF.PI / 180f;
             p.Star(0.5f + 0.46f * MathF.Cos(a), 0.5f + 0.46f * MathF.Sin(a), 0.07f, 0.02f, 4, frame * 20f, p.C(255, 255, 255));
         }
+    }
+
+    /// <summary>A round red button with a mallet on it.</summary>
+    static void StrikeButton(Pen p)
+    {
+        p.Circle(0.5f, 0.54f, 0.48f, p.C(0, 0, 0, 60));
+        p.Circle(0.5f, 0.5f, 0.47f, p.C(255, 255, 255));
+        p.Circle(0.5f, 0.5f, 0.41f, p.C(210, 50, 50));
+        p.Circle(0.5f, 0.46f, 0.36f, p.C(240, 90, 80));
+        p.Line(0.42f, 0.45f, 0.7f, 0.75f, 0.07f, p.C(250, 220, 170));
+        p.Round(0.24f, 0.24f, 0.36f, 0.22f, 0.4f, p.C(255, 255, 255));
+        p.Rect(0.32f, 0.24f, 0.04f, 0.22f, p.C(250, 200, 80));
+        p.Rect(0.48f, 0.24f, 0.04f, 0.22f, p.C(250, 200, 80));
     }
 
     static void Explosion(Pen p)
