@@ -60,9 +60,6 @@ public abstract partial class GameController<TSelf> : Script, IAndroidUnityInter
         androidJavaObject = handles.Activity;
     }
 
-    /// <summary>The player-class handle held (null before the script was enabled).</summary>
-    internal HostPlayer? PlayerHandle => androidJavaClass;
-
     HostActivity Activity => androidJavaObject ??= HostHandles.Obtain().Activity;
 
     /// <summary>Fills <see cref="trf"/> from the icon holder's children, child i at index i.</summary>
