@@ -27,6 +27,9 @@ public sealed class SceneRenderer : IDisposable
     public int MeshesDrawn => _world.MeshesDrawn;
     public int DrawCalls => _world.DrawCalls;
 
+    /// <summary>As <see cref="Prepare(Scene, int, int)"/> for a scene drawn at the screen size the scripts read.</summary>
+    public void Prepare(Scene scene) => Prepare(scene, Screen.Width, Screen.Height);
+
     /// <summary>Before drawing begins: canvases collected, glyphs of every label noted, radially cut sprites painted.</summary>
     public void Prepare(Scene scene, int width, int height)
     {
