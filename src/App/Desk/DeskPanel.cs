@@ -48,10 +48,20 @@ public sealed partial class DeskPanel
 
     Rectangle Area(int w, int h) => new(w - Width, 0, Width, h);
 
-    /// <summary>Desk keys: F1 or Tab toggles the panel.</summary>
+    /// <summary>
+    /// Desk keys: F1 or Tab shows or hides the panel; F2 run, F3 pause, F4 resume, F5 auto-run on/off,
+    /// F6 glove on/off, F7 and F8 the virtual buttons A and B. Letters, arrows and the space bar stay with the scenes.
+    /// </summary>
     public void ReadKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F1) || Raylib.IsKeyPressed(KeyboardKey.Tab)) Visible = !Visible;
+        if (Raylib.IsKeyPressed(KeyboardKey.F2)) Send("androidRunAction");
+        if (Raylib.IsKeyPressed(KeyboardKey.F3)) Send("androidPause");
+        if (Raylib.IsKeyPressed(KeyboardKey.F4)) Send("androidResume");
+        if (Raylib.IsKeyPressed(KeyboardKey.F5) && _session.AutoRun is { } auto) auto.Enabled = !auto.Enabled;
+        if (Raylib.IsKeyPressed(KeyboardKey.F6)) _fingers.GloveOn = !_fingers.GloveOn;
+        if (Raylib.IsKeyPressed(KeyboardKey.F7)) Send("androidVirtualButton", "A");
+        if (Raylib.IsKeyPressed(KeyboardKey.F8)) Send("androidVirtualButton", "B");
     }
 
     /// <summary>Before drawing: fresh copies of the lists, their glyphs noted for the font.</summary>

@@ -19,6 +19,7 @@ public static class WindowLoop
 {
     /// <summary>Longest frame time handed to the engine, so a stall does not jump the scene.</summary>
     const float MaxFrameSeconds = 0.1f;
+    const string Title = "手部康复 · hand rehabilitation";
 
     /// <summary>The font atlas figures of the last run, for --stats.</summary>
     public static string FontFigures { get; private set; } = "";
@@ -28,7 +29,7 @@ public static class WindowLoop
         var o = session.Options;
         Raylib.SetTraceLogLevel(o.Host == HostKind.Stdio ? TraceLogLevel.None : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(o.ScreenWidth, o.ScreenHeight, "手部康复 · hand rehabilitation");
+        Raylib.InitWindow(o.ScreenWidth, o.ScreenHeight, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no GL context)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the scenes
         // Frames are paced here, waiting before a frame (see FramePacer); runs for a screenshot go flat out.
@@ -45,6 +46,7 @@ public static class WindowLoop
             var panel = deskHost ? new DeskPanel(session, renderer) { Visible = !o.PanelHidden } : null;
             session.Open();
             long frame = 0;
+            Scene? shown = null;
             while (!Raylib.WindowShouldClose())
             {
                 double measured = pacer?.WaitForFrame() ?? Raylib.GetFrameTime();
@@ -61,6 +63,7 @@ public static class WindowLoop
                 session.Step(dt);
 
                 var scene = SceneManager.Current;
+                if (!ReferenceEquals(scene, shown)) { shown = scene; Raylib.SetWindowTitle($"{Title} · {scene.Name}"); }
                 renderer.Prepare(scene, sceneWidth, h);
                 panel?.Prepare();
                 Fonts.Flush();
