@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Physics3D;
 
-public enum ColliderShape { Box, Sphere, Capsule }
+public enum ColliderShape { Box, Sphere, Capsule, Cylinder }
 
 /// <summary>
 /// A collision shape on its object, in the object's local frame (scaled by its world scale when the body is
@@ -14,9 +14,9 @@ public sealed class Collider3D : Component
     public ColliderShape Shape { get; set; } = ColliderShape.Box;
     /// <summary>Full extents of a box, local units.</summary>
     public Vector3 Size { get; set; } = Vector3.One;
-    /// <summary>Radius of a sphere or capsule, local units.</summary>
+    /// <summary>Radius of a sphere, capsule or cylinder, local units.</summary>
     public float Radius { get; set; } = 0.5f;
-    /// <summary>Length of a capsule's straight part along local Y, local units.</summary>
+    /// <summary>Length along local Y of a capsule's straight part or of a cylinder, local units.</summary>
     public float Length { get; set; } = 1f;
     /// <summary>Centre of the shape relative to the object's origin, local units.</summary>
     public Vector3 Center { get; set; }

@@ -144,6 +144,7 @@ public sealed class PhysicsWorld3D : ISceneSystem
         {
             ColliderShape.Sphere => new SphereShape(col.Radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z))),
             ColliderShape.Capsule => new CapsuleShape(col.Radius * MathF.Max(scale.X, scale.Z), col.Length * scale.Y),
+            ColliderShape.Cylinder => new CylinderShape(col.Length * scale.Y, col.Radius * MathF.Max(scale.X, scale.Z)),
             _ => new BoxShape(col.Size.X * scale.X, col.Size.Y * scale.Y, col.Size.Z * scale.Z),
         };
         var center = col.Center * scale;

@@ -42,17 +42,21 @@ public class ColliderTests : PhysicsFixture
         Assert.InRange(cube.Position.Y, 0.54f, 0.56f);
     }
 
-    [Fact]
-    public void Sphere_rests_on_its_radius()
+    [Theory]
+    [InlineData(ColliderShape.Sphere, 0.02f)]   // rests on its radius
+    [InlineData(ColliderShape.Cylinder, 0.03f)] // upright, on half its length
+    [InlineData(ColliderShape.Capsule, 0.05f)]  // upright, on half its length plus a cap
+    public void Round_shapes_rest_on_their_extent(ColliderShape kind, float restingHeight)
     {
-        var ball = Scene.CreateObject("Ball");
-        ball.Position = new Vector3(0, 0.3f, 0);
-        var col = ball.Add<Collider3D>();
-        col.Shape = ColliderShape.Sphere;
+        var o = Scene.CreateObject("Round");
+        o.Position = new Vector3(0, restingHeight + 0.05f, 0);
+        var col = o.Add<Collider3D>();
+        col.Shape = kind;
         col.Radius = 0.02f;
-        ball.Add<RigidBody3D>().AngularDamping = 0.2f;
+        col.Length = 0.06f;
+        o.Add<RigidBody3D>().AngularDamping = 0.2f;
         Steps(150);
-        Assert.InRange(ball.Position.Y, 0.018f, 0.022f);
+        Assert.InRange(o.Position.Y, restingHeight - 0.002f, restingHeight + 0.002f);
     }
 
     [Fact]
