@@ -12,7 +12,7 @@ public class ActionOne : ActionScriptBase, IActionInterface
     public Hand hand = null!;
     public TaskController taskController = null!;
 
-    static readonly ArmPlacement Placement = new(
+    public static readonly ArmPlacement Placement = new(
         Root: new(0.21f, 0.61f, -0.3065875f), RootLeft: new(-0.22f, 0.61f, -0.3065875f),
         RootRotation: new(19.886f, 180f, 57.732f),
         UpperArm: new(0f, 0f, 0f),
@@ -21,7 +21,7 @@ public class ActionOne : ActionScriptBase, IActionInterface
         LowerArm3: new(0.349f, -8.882f, 0.06f),
         Wrist: new(-10.132f, 4.038f, -4.165f));
 
-    static readonly JointTrack[] Hold =
+    public static readonly JointTrack[] Hold =
     [
         Row("thumb1", TrackOp.Pair, 1, new(-125.458f, 41.078f, -87.49298f), new(-128.704f, 53.799f, -73.63599f)),
         Row("thumb2", TrackOp.Pair, 1, new(12.773f, -25.465f, -10.458f), new(-24.391f, -11.498f, -17.195f)),
