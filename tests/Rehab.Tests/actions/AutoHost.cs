@@ -4,9 +4,9 @@ namespace Rehab.Tests;
 
 /// <summary>
 /// Runs the task scene frame by frame as an auto-running host: every phase report is answered with
-/// androidRunAction, delivered at the start of the next frame. Tests look at the scene between frames.
+/// androidRunAction, delivered at the start of the next frame. Frames last <c>frameSeconds</c> of unscaled time. Tests look at the scene between frames.
 /// </summary>
-sealed class AutoHost(TaskSceneFixture scene)
+sealed class AutoHost(TaskSceneFixture scene, float frameSeconds = TaskSceneFixture.Dt)
 {
     int _seen = scene.Calls.Count;
 
@@ -25,7 +25,7 @@ sealed class AutoHost(TaskSceneFixture scene)
 
     public void Frame()
     {
-        scene.Frames(1);
+        Runtime.Frame(frameSeconds);
         ReportedThisFrame = false;
         for (; _seen < scene.Calls.Count; _seen++)
         {
