@@ -59,7 +59,8 @@ public static partial class Runtime
                 var s = scripts[i];
                 if (s.Started && s.IsActiveAndEnabled) Guard(s, static x => x.CallFixedUpdate());
             }
-            foreach (var sys in scene.Systems) GuardSystem(sys, static x => x.FixedStep(FixedStepSeconds));
+            var systems = scene.SystemList;
+            for (int i = 0; i < systems.Count; i++) GuardSystem(systems[i], static x => x.FixedStep(FixedStepSeconds));
         }
     }
 
@@ -76,7 +77,8 @@ public static partial class Runtime
 
     static void AdvanceSystems()
     {
-        foreach (var sys in SceneManager.Current.Systems) GuardSystem(sys, static x => x.Advance());
+        var systems = SceneManager.Current.SystemList;
+        for (int i = 0; i < systems.Count; i++) GuardSystem(systems[i], static x => x.Advance());
     }
 
     static void LateUpdateScripts()

@@ -6,7 +6,7 @@ public sealed class Scene
     internal readonly List<SceneObject> Roots = new();
     internal readonly List<SceneObject> Objects = new();
     internal readonly List<Script> Scripts = new();
-    readonly List<ISceneSystem> _systems = new();
+    internal readonly List<ISceneSystem> SystemList = new();
     internal bool Loading;
 
     public string Name { get; }
@@ -16,7 +16,7 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> RootObjects => Roots;
     /// <summary>Every live object in creation order.</summary>
     public IReadOnlyList<SceneObject> AllObjects => Objects;
-    public IReadOnlyList<ISceneSystem> Systems => _systems;
+    public IReadOnlyList<ISceneSystem> Systems => SystemList;
 
     public SceneObject CreateObject(string name, SceneObject? parent = null)
     {
@@ -60,7 +60,7 @@ public sealed class Scene
 
     public T? GetSystem<T>() where T : class, ISceneSystem
     {
-        foreach (var s in _systems)
+        foreach (var s in SystemList)
             if (s is T t) return t;
         return null;
     }
@@ -70,11 +70,11 @@ public sealed class Scene
         var s = GetSystem<T>();
         if (s != null) return s;
         var created = new T();
-        _systems.Add(created);
+        SystemList.Add(created);
         return created;
     }
 
-    public void AddSystem(ISceneSystem system) => _systems.Add(system);
+    public void AddSystem(ISceneSystem system) => SystemList.Add(system);
 
     /// <summary>All live components of type T in the scene, in object creation order.</summary>
     public IEnumerable<T> FindAll<T>() where T : class

@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using App.Stats;
+using Engine;
+
+namespace App.Channels;
+
+/// <summary>
+/// Where every host (socket, stdio, script, desk panel) hands in its messages. They are delivered on the
+/// main thread between frames, in arrival order; a message that nothing takes is refused back to its
+/// sender (an error line) or, for senders without a reply path, left to the log's warning.
+/// </summary>
+public sealed class HostInlet(FingerLatency latency)
+{
+    public const string FingerMethod = "androidSetFingers";
+
+    /// <summary>Queues a message; <paramref name="refuse"/> (any thread-safe sink) hears why it was not taken.</summary>
+    public void Submit(HostMessage m, Action<string>? refuse = null)
+    {
+        if (!LineProtocol.IsMethodShaped(m.Method))
+        {
+            string why = $"\"{m.Method}\" is not a method name; ignored";
+            if (refuse != null) refuse(why); else Log.Warning($"Host message to \"{m.ObjectName}\": {why}.");
+            return;
+        }
+        long arrival = Stopwatch.GetTimestamp();
+        HostMessages.PostAction(() => Deliver(m, refuse, arrival));
+    }
+
+    void Deliver(HostMessage m, Action<string>? refuse, long arrival)
+    {
+        bool ran = HostMessages.Deliver(m);
+        if (ran)
+        {
+            if (m.Method == FingerMethod) latency.Delivered(arrival, Clock.Frame);
+            return;
+        }
+        if (refuse == null) return; // the delivery itself logged a warning
+        refuse(SceneManager.Current.Find(m.ObjectName) == null
+            ? $"no active scene object named \"{m.ObjectName}\" in {SceneManager.ActiveSceneName}"
+            : $"no script on \"{m.ObjectName}\" has a public method {m.Method}() or {m.Method}(string)");
+    }
+}

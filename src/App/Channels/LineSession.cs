@@ -1,0 +1,32 @@
+using App.Output;
+
+namespace App.Channels;
+
+/// <summary>One host's stream of lines: each line becomes a host message or an error line back; the session goes on.</summary>
+public sealed class LineSession(HostInlet inlet, Action<string> send)
+{
+    long _lineNumber;
+
+    /// <summary>Reads lines until the stream ends.</summary>
+    public void Run(Stream input)
+    {
+        var reader = new BoundedLineReader(input, LineProtocol.MaxLineBytes);
+        while (true)
+        {
+            string? line = reader.Next(out bool tooLong, out bool badText);
+            if (line == null) return;
+            Handle(line, tooLong, badText);
+        }
+    }
+
+    void Handle(string line, bool tooLong, bool badText)
+    {
+        long n = ++_lineNumber;
+        if (tooLong) { send(CallLines.Error($"line longer than {LineProtocol.MaxLineBytes} bytes; ignored", n)); return; }
+        if (badText) { send(CallLines.Error("line is not UTF-8 text; ignored", n)); return; }
+        if (string.IsNullOrWhiteSpace(line)) return;
+        var message = LineProtocol.Parse(line, out var error);
+        if (message == null) { send(CallLines.Error(error! + "; ignored", n)); return; }
+        inlet.Submit(message.Value, why => send(CallLines.Error(why, n)));
+    }
+}

@@ -1,0 +1,83 @@
+using System.Globalization;
+using Engine;
+
+namespace App.Channels;
+
+/// <summary>A host message of a script, due at the start of a frame.</summary>
+public readonly record struct ScriptedMessage(long Frame, HostMessage Message, int Line);
+
+/// <summary>
+/// A scripted host: lines "FRAME OBJECT METHOD [ARG]" (the rest of the line after the method is the
+/// argument), blank lines and lines starting with # skipped. Each message is delivered in its frame.
+/// </summary>
+public sealed class ScriptedHost
+{
+    readonly ScriptedMessage[] _messages;
+    int _next;
+
+    ScriptedHost(ScriptedMessage[] messages) => _messages = messages;
+
+    public IReadOnlyList<ScriptedMessage> Messages => _messages;
+
+    public static ScriptedHost Load(string path)
+    {
+        string[] lines;
+        try { lines = File.ReadAllLines(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new ScriptException($"{path}: cannot read the script: {ex.Message}");
+        }
+        return Parse(lines, path);
+    }
+
+    /// <summary>Parses every line; the first bad one throws with its line number and nothing runs.</summary>
+    public static ScriptedHost Parse(IReadOnlyList<string> lines, string name)
+    {
+        var list = new List<ScriptedMessage>();
+        for (int i = 0; i < lines.Count; i++)
+        {
+            var text = lines[i].TrimEnd('\r');
+            var trimmed = text.TrimStart();
+            if (trimmed.Length == 0 || trimmed[0] == '#') continue;
+            list.Add(ParseLine(trimmed, i + 1, name));
+        }
+        // Messages of one frame keep their order in the file.
+        return new ScriptedHost(list.OrderBy(m => m.Frame).ToArray());
+    }
+
+    static ScriptedMessage ParseLine(string text, int line, string name)
+    {
+        int p = 0;
+        string frameText = Token(text, ref p), obj = Token(text, ref p), method = Token(text, ref p);
+        if (!long.TryParse(frameText, NumberStyles.None, CultureInfo.InvariantCulture, out var frame))
+            throw new ScriptException($"{name}:{line}: '{frameText}' is not a frame number (expected FRAME OBJECT METHOD [ARG])");
+        if (obj.Length == 0 || method.Length == 0)
+            throw new ScriptException($"{name}:{line}: expected FRAME OBJECT METHOD [ARG]");
+        if (!LineProtocol.IsMethodShaped(method))
+            throw new ScriptException($"{name}:{line}: '{method}' is not a method name");
+        if (p < text.Length) p++; // the one blank after the method
+        string? arg = p < text.Length ? text[p..] : null;
+        return new ScriptedMessage(frame, new HostMessage(obj, method, arg), line);
+    }
+
+    static string Token(string s, ref int p)
+    {
+        while (p < s.Length && char.IsWhiteSpace(s[p])) p++;
+        int start = p;
+        while (p < s.Length && !char.IsWhiteSpace(s[p])) p++;
+        return s[start..p];
+    }
+
+    /// <summary>Hands in the messages due in <paramref name="frame"/> (call before that frame runs).</summary>
+    public void SubmitDue(long frame, HostInlet inlet)
+    {
+        while (_next < _messages.Length && _messages[_next].Frame <= frame)
+        {
+            var m = _messages[_next++];
+            if (m.Frame < frame) continue; // before the run began
+            inlet.Submit(m.Message);
+        }
+    }
+}
+
+public sealed class ScriptException(string message) : Exception(message);

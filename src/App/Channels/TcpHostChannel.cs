@@ -1,0 +1,133 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using App.Output;
+using Engine;
+
+namespace App.Channels;
+
+/// <summary>
+/// The socket host: newline-delimited JSON both ways. Clients may come and go; each gets every host call
+/// made while it is connected, and the first one also gets the calls held since start.
+/// </summary>
+public sealed class TcpHostChannel : IDisposable
+{
+    const int HeldLimit = 4096;
+    const int SendQueueLimit = 16384;
+
+    readonly TcpListener _listener;
+    readonly HostInlet _inlet;
+    readonly HeldCalls _held = new(HeldLimit);
+    readonly List<Client> _clients = new();
+    readonly object _gate = new();
+    volatile bool _closed;
+
+    public IPEndPoint EndPoint => (IPEndPoint)_listener.LocalEndpoint;
+
+    public TcpHostChannel(IPEndPoint endPoint, HostInlet inlet)
+    {
+        _inlet = inlet;
+        _listener = new TcpListener(endPoint);
+        _listener.Start();
+        new Thread(AcceptLoop) { IsBackground = true, Name = "host-accept" }.Start();
+    }
+
+    /// <summary>Sends a host call to every client, or holds it while there is none.</summary>
+    public void Send(HostCall call)
+    {
+        string line = CallLines.ForHost(call);
+        lock (_gate)
+        {
+            if (_clients.Count == 0) _held.Add(line);
+            else foreach (var c in _clients) c.Enqueue(line);
+        }
+    }
+
+    void AcceptLoop()
+    {
+        while (!_closed)
+        {
+            TcpClient socket;
+            try { socket = _listener.AcceptTcpClient(); }
+            catch (Exception) when (_closed) { return; }
+            catch (SocketException) { continue; }
+            var client = new Client(socket, this);
+            lock (_gate)
+            {
+                foreach (var line in _held.Take()) client.Enqueue(line);
+                _clients.Add(client);
+            }
+            client.Start();
+        }
+    }
+
+    void Remove(Client c)
+    {
+        lock (_gate) _clients.Remove(c);
+    }
+
+    public void Dispose()
+    {
+        _closed = true;
+        _listener.Stop();
+        Client[] all;
+        lock (_gate) all = _clients.ToArray();
+        foreach (var c in all) c.Close();
+    }
+
+    sealed class Client(TcpClient socket, TcpHostChannel owner)
+    {
+        readonly BlockingCollection<string> _out = new(SendQueueLimit);
+        readonly NetworkStream _stream = socket.GetStream();
+
+        public void Enqueue(string line)
+        {
+            bool added;
+            try { added = _out.TryAdd(line); }
+            catch (InvalidOperationException) { return; } // finishing already
+            // A client that reads nothing for this long is dropped rather than stalling the frame loop.
+            if (!added) Close();
+        }
+
+        public void Start()
+        {
+            new Thread(WriteLoop) { IsBackground = true, Name = "host-send" }.Start();
+            new Thread(ReadLoop) { IsBackground = true, Name = "host-read" }.Start();
+        }
+
+        void ReadLoop()
+        {
+            try { new LineSession(owner._inlet, Enqueue).Run(_stream); }
+            catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException) { }
+            finally { Finish(); }
+        }
+
+        void WriteLoop()
+        {
+            try
+            {
+                foreach (var line in _out.GetConsumingEnumerable())
+                {
+                    var bytes = Encoding.UTF8.GetBytes(line + "\n");
+                    _stream.Write(bytes, 0, bytes.Length);
+                }
+            }
+            catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException) { }
+            finally { socket.Close(); }
+        }
+
+        /// <summary>No more input: stop taking calls, let the lines queued so far go out, then close.</summary>
+        void Finish()
+        {
+            owner.Remove(this);
+            _out.CompleteAdding();
+        }
+
+        public void Close()
+        {
+            Finish();
+            socket.Close();
+        }
+    }
+}

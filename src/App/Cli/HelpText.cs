@@ -1,0 +1,42 @@
+namespace App.Cli;
+
+public static class HelpText
+{
+    public const string Text = """
+usage: rehab-front [options]
+
+Opens the start scene in a 1280x720 window with the desk host panel (F1 or Tab shows/hides it).
+
+hosts
+  --host desk                the built-in desk host panel (default)
+  --host tcp:127.0.0.1:PORT  newline-delimited JSON over a local socket
+                             in:  {"object":"AndroidObject","method":"androidLoadAction","arg":"1"}
+                             out: {"call":"unityOnAction","arg":"{\"ActionName\":2}"}
+  --allow-remote             let --host tcp bind an address outside the loopback range
+  --host stdio               the same JSON lines on standard input and output
+  --script FILE              timed host messages, one a line: FRAME OBJECT METHOD [ARG]; # comments
+  --auto-run SECONDS         answer each unityOnAction with androidRunAction after SECONDS of
+                             unscaled frame time
+
+runs
+  --headless                 no window; needs --frames and --dt
+  --frames N                 stop after N frames
+  --dt SECONDS               fixed frame time per frame
+  --realtime                 pace headless frames to the wall clock (one frame per dt)
+  --scene NAME               open this scene instead of StartScene (e.g. AppletScene)
+  --screen WxH               screen size the scripts read (and the window size)
+  --seed N                   seed the random source (default: from the clock)
+  --no-panel                 start with the desk panel hidden
+
+outputs
+  --calls-out FILE           every host call as a JSON line with its frame number
+  --log-out FILE             the platform log as JSON lines (frame, level, text)
+  --dump-out FILE            scene snapshots as JSON lines ...
+  --dump-at F1,F2,...        ... at the end of these frames
+  --screenshot FILE          save a PNG of frame N and exit ...
+  --at-frame N               ... this frame
+  --stats                    print frame and finger-frame latency figures at exit
+
+The platform log goes to standard error, one line per entry.
+""";
+}

@@ -1,0 +1,54 @@
+using App.Channels;
+using Engine;
+
+namespace App.Desk;
+
+/// <summary>
+/// The desk's finger frames: five angles (degrees) with a hand type and a mode, sent as androidSetFingers
+/// {"Data":[t,i,m,r,p,hand,mode]} whenever one of them changes, from the sliders or the glove stand-in.
+/// </summary>
+public sealed class FingerStream(HostInlet inlet)
+{
+    readonly int[] _sent = new int[5];
+    int _sentHand = 1, _sentMode = 11; // what the panel starts with: nothing to send until something moves
+    double _gloveStart = double.NaN;
+
+    public float[] Angles { get; } = new float[5];
+    public int Hand { get; private set; } = 1;
+    public int Mode { get; private set; } = 11;
+    public bool GloveOn { get; set; }
+
+    public void SetAngle(int finger, float degrees) => Angles[finger] = Math.Clamp(degrees, 0f, 180f);
+    public void SetHand(int hand) { Hand = hand; SendNow(); }
+    public void SetMode(int mode) { Mode = mode; SendNow(); }
+
+    /// <summary>Once per drawn frame: the glove moves the angles, and any change goes out.</summary>
+    public void Tick(double seconds)
+    {
+        if (GloveOn)
+        {
+            if (double.IsNaN(_gloveStart)) _gloveStart = seconds;
+            Span<int> a = stackalloc int[5];
+            GloveStandIn.Angles(seconds - _gloveStart, a);
+            for (int f = 0; f < 5; f++) Angles[f] = a[f];
+        }
+        else _gloveStart = double.NaN;
+        bool changed = Hand != _sentHand || Mode != _sentMode;
+        for (int f = 0; f < 5; f++) changed |= Rounded(f) != _sent[f];
+        if (changed) SendNow();
+    }
+
+    public void SendNow()
+    {
+        for (int f = 0; f < 5; f++) _sent[f] = Rounded(f);
+        _sentHand = Hand;
+        _sentMode = Mode;
+        inlet.Submit(new HostMessage("AndroidObject", HostInlet.FingerMethod, Frame(_sent, Hand, Mode)));
+    }
+
+    int Rounded(int f) => (int)MathF.Round(Angles[f]);
+
+    /// <summary>The finger frame as JSON: {"Data":[t,i,m,r,p,hand,mode]}.</summary>
+    public static string Frame(ReadOnlySpan<int> angles, int hand, int mode) =>
+        $"{{\"Data\":[{angles[0]},{angles[1]},{angles[2]},{angles[3]},{angles[4]},{hand},{mode}]}}";
+}

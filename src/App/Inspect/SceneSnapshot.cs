@@ -1,0 +1,80 @@
+using System.Numerics;
+using System.Text.Json;
+using App.Output;
+using Engine;
+using Engine.UI;
+
+namespace App.Inspect;
+
+/// <summary>One scene object as the snapshot shows it.</summary>
+public sealed record ObjectSnapshot(
+    string Path, bool Active, Vector3 Position, Vector3 LocalPosition, Quaternion LocalRotation, string? Parent,
+    IReadOnlyList<(string Name, bool Enabled)> Scripts, float? SliderValue, string? Text, int Depth);
+
+/// <summary>
+/// The loaded scene at one moment: every object, inactive ones included, in tree order. Written by
+/// --dump-out and shown by the desk panel's inspector.
+/// </summary>
+public sealed record SceneSnapshot(long Frame, string Scene, float TimeScale, IReadOnlyList<ObjectSnapshot> Objects)
+{
+    public static SceneSnapshot Take()
+    {
+        var scene = SceneManager.Current;
+        var list = new List<ObjectSnapshot>(scene.AllObjects.Count);
+        foreach (var root in scene.RootObjects) Visit(root, 0, list);
+        return new SceneSnapshot(Clock.Frame, scene.Name, Clock.TimeScale, list);
+    }
+
+    static void Visit(SceneObject o, int depth, List<ObjectSnapshot> into)
+    {
+        if (o.IsDestroyed) return;
+        var scripts = new List<(string, bool)>();
+        foreach (var c in o.Components)
+            if (c is Script s && !s.IsDestroyed) scripts.Add((s.GetType().Name, s.Enabled));
+        into.Add(new ObjectSnapshot(o.Path, o.ActiveSelf, o.Position, o.LocalPosition, o.LocalRotation, o.Parent?.Path,
+            scripts, o.Get<Slider>()?.Value, o.Get<Label>()?.Text, depth));
+        foreach (var child in o.Children) Visit(child, depth + 1, into);
+    }
+
+    /// <summary>{"frame":N,"scene":"...","timeScale":0,"objects":[{"path":...,"active":...,...}]}</summary>
+    public string ToJsonLine() => JsonLine.Build(w =>
+    {
+        w.WriteNumber("frame", Frame);
+        w.WriteString("scene", Scene);
+        w.WriteNumber("timeScale", TimeScale);
+        w.WriteStartArray("objects");
+        foreach (var o in Objects)
+        {
+            w.WriteStartObject();
+            w.WriteString("path", o.Path);
+            w.WriteBoolean("active", o.Active);
+            Vec(w, "position", o.Position);
+            Vec(w, "localPosition", o.LocalPosition);
+            w.WriteStartArray("localRotation");
+            w.WriteNumberValue(o.LocalRotation.X); w.WriteNumberValue(o.LocalRotation.Y);
+            w.WriteNumberValue(o.LocalRotation.Z); w.WriteNumberValue(o.LocalRotation.W);
+            w.WriteEndArray();
+            if (o.Parent == null) w.WriteNull("parent"); else w.WriteString("parent", o.Parent);
+            w.WriteStartArray("scripts");
+            foreach (var (name, enabled) in o.Scripts)
+            {
+                w.WriteStartObject();
+                w.WriteString("name", name);
+                w.WriteBoolean("enabled", enabled);
+                w.WriteEndObject();
+            }
+            w.WriteEndArray();
+            if (o.SliderValue is float v) w.WriteNumber("value", v);
+            if (o.Text != null) w.WriteString("text", o.Text);
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+    });
+
+    static void Vec(Utf8JsonWriter w, string name, Vector3 v)
+    {
+        w.WriteStartArray(name);
+        w.WriteNumberValue(v.X); w.WriteNumberValue(v.Y); w.WriteNumberValue(v.Z);
+        w.WriteEndArray();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Text;
+using App.Channels;
+using App.Cli;
+using App.Run;
+using App.Stats;
+
+namespace App;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.OutputEncoding = new UTF8Encoding(false);
+        Options options;
+        try { options = Options.Parse(args); }
+        catch (OptionsException ex)
+        {
+            Console.Error.WriteLine($"error: {ex.Message}");
+            return 2;
+        }
+        if (options.Help)
+        {
+            // Help goes to standard error too when standard output carries the stdio host.
+            (options.Host == HostKind.Stdio ? Console.Error : Console.Out).Write(HelpText.Text);
+            return 0;
+        }
+        if (!options.Headless && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            Console.Error.WriteLine("error: no display: DISPLAY is not set. Start an X server (e.g. `Xvfb :5 &` and DISPLAY=:5), or run --headless --frames N --dt SECONDS.");
+            return 3;
+        }
+        try
+        {
+            bool deskHost = !options.Headless && options.Host == HostKind.Desk;
+            using var session = new AppSession(options, deskHost);
+            if (session.TcpEndPoint != null) Console.Error.WriteLine($"host: listening on tcp:{session.TcpEndPoint}");
+            FrameStats stats = options.Headless
+                ? HeadlessLoop.Run(session, options.Frames!.Value, options.Dt!.Value, options.Realtime)
+                : Window.WindowLoop.Run(session, deskHost);
+            if (options.Stats)
+            {
+                Console.Error.WriteLine(stats.Summary(options.Headless ? "logic" : "frames"));
+                Console.Error.WriteLine(session.Latency.Summary());
+            }
+            return 0;
+        }
+        catch (Exception ex) when (ex is ScriptException or OptionsException)
+        {
+            Console.Error.WriteLine($"error: {ex.Message}");
+            return 2;
+        }
+        catch (System.Net.Sockets.SocketException ex)
+        {
+            Console.Error.WriteLine($"error: cannot listen on {options.TcpEndPoint}: {ex.Message}");
+            return 2;
+        }
+    }
+}

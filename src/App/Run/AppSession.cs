@@ -1,0 +1,113 @@
+using App.Channels;
+using App.Cli;
+using App.Inspect;
+using App.Output;
+using App.Stats;
+using Engine;
+using Scenes;
+
+namespace App.Run;
+
+/// <summary>
+/// One run of the front end without its window: the engine set up from the options, the host channels
+/// and outputs wired to the host-call and log events, and the frame step with its before/after duties.
+/// </summary>
+public sealed class AppSession : IDisposable
+{
+    public Options Options { get; }
+    public FingerLatency Latency { get; } = new();
+    public HostInlet Inlet { get; }
+    public RecentLines Calls { get; } = new(200);
+    public RecentLines LogLines { get; } = new(300);
+    public AutoRunner? AutoRun { get; }
+    /// <summary>The last phase code reported in unityOnAction, 0 before any.</summary>
+    public int LastPhase { get; private set; }
+    public string StartSceneName { get; }
+
+    readonly ScriptedHost? _script;
+    readonly TcpHostChannel? _tcp;
+    readonly StdioHostChannel? _stdio;
+    readonly LineFile? _callsOut, _logOut, _dumpOut;
+    readonly List<Action<HostCall>> _callSinks = new();
+    readonly Action<HostCall> _onCall;
+    readonly Action<LogEntry> _onLog;
+    readonly bool _echoLog;
+
+    /// <summary>Sets everything up; throws <see cref="ScriptException"/> or <see cref="OptionsException"/> before anything runs.</summary>
+    public AppSession(Options options, bool deskHost, Stream? stdin = null, bool echoLogToStderr = true)
+    {
+        Options = options;
+        _echoLog = echoLogToStderr;
+        Inlet = new HostInlet(Latency);
+        if (options.ScriptFile != null) _script = ScriptedHost.Load(options.ScriptFile);
+
+        Runtime.Reset();
+        SceneCatalog.RegisterAll();
+        StartSceneName = options.Scene ?? SceneCatalog.StartScene;
+        if (!SceneManager.IsRegistered(StartSceneName))
+            throw new OptionsException($"--scene {StartSceneName}: no such scene (scenes: {string.Join(", ", SceneManager.RegisteredNames)})");
+        Rng.Seed(options.Seed ?? Environment.TickCount);
+        Screen.Width = options.ScreenWidth;
+        Screen.Height = options.ScreenHeight;
+
+        if (options.CallsOut != null) _callsOut = new LineFile(options.CallsOut);
+        if (options.LogOut != null) _logOut = new LineFile(options.LogOut);
+        if (options.DumpOut != null) _dumpOut = new LineFile(options.DumpOut);
+
+        if (options.Host == HostKind.Tcp) { _tcp = new TcpHostChannel(options.TcpEndPoint!, Inlet); _callSinks.Add(_tcp.Send); }
+        if (options.Host == HostKind.Stdio) { _stdio = new StdioHostChannel(Inlet, stdin ?? Console.OpenStandardInput()); _callSinks.Add(_stdio.Send); }
+        if (options.AutoRunSeconds is double s) AutoRun = new AutoRunner(Inlet, s);
+        else if (deskHost) AutoRun = new AutoRunner(Inlet, 1.0) { Enabled = false };
+        if (AutoRun != null) _callSinks.Add(AutoRun.OnCall);
+        if (deskHost) _callSinks.Add(new DeskScoreKeeper(Inlet).OnCall);
+
+        _onCall = OnCall;
+        _onLog = OnLog;
+        HostActivity.Called += _onCall;
+        Log.Written += _onLog;
+    }
+
+    /// <summary>The socket channel's bound address (port 0 picks a free one).</summary>
+    public System.Net.IPEndPoint? TcpEndPoint => _tcp?.EndPoint;
+
+    /// <summary>Opens the start scene; its scripts start in frame 0.</summary>
+    public void Open() => SceneManager.LoadNow(StartSceneName);
+
+    /// <summary>One frame: scripted messages due now, the engine frame, then snapshots and auto-run answers.</summary>
+    public void Step(float dt)
+    {
+        _script?.SubmitDue(Clock.Frame + 1, Inlet);
+        Runtime.Frame(dt);
+        if (_dumpOut != null && Options.DumpAt.Contains(Clock.Frame)) _dumpOut.WriteLine(SceneSnapshot.Take().ToJsonLine());
+        AutoRun?.AfterFrame();
+    }
+
+    void OnCall(HostCall call)
+    {
+        _callsOut?.WriteLine(CallLines.WithFrame(call));
+        Calls.Add(call.Arg == null ? $"{call.Frame}  {call.Method}()" : $"{call.Frame}  {call.Method}(\"{call.Arg}\")");
+        if (call.Method == "unityOnAction" && call.Arg != null) LastPhase = PhaseCodes.Parse(call.Arg) ?? LastPhase;
+        foreach (var sink in _callSinks)
+        {
+            try { sink(call); }
+            catch (Exception ex) { Log.Error($"host channel failed on {call.Method}: {ex.GetType().Name}: {ex.Message}"); }
+        }
+    }
+
+    void OnLog(LogEntry e)
+    {
+        _logOut?.WriteLine(CallLines.ForLog(e));
+        if (_echoLog) StderrLog.Write(e);
+        foreach (var line in e.Text.Split('\n')) LogLines.Add($"{Log.LevelName(e.Level)[0]} {line}");
+    }
+
+    public void Dispose()
+    {
+        HostActivity.Called -= _onCall;
+        Log.Written -= _onLog;
+        _tcp?.Dispose();
+        _callsOut?.Dispose();
+        _logOut?.Dispose();
+        _dumpOut?.Dispose();
+    }
+}

@@ -1,0 +1,61 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Raylib_cs;
+using Render.Canvas;
+
+namespace App.Window;
+
+/// <summary>
+/// The mouse on the scene's canvases: a click on a Button and a drag of a Slider reach the scene between
+/// frames (as posted actions), on the topmost element under the pointer that takes pointer input.
+/// </summary>
+public sealed class CanvasPointer
+{
+    Slider? _dragging;
+    ScreenRect _dragRect;
+
+    public void Update(Scene scene, int width, int height, bool pointerFree)
+    {
+        var mouse = Raylib.GetMousePosition();
+        if (_dragging != null)
+        {
+            if (!Raylib.IsMouseButtonDown(MouseButton.Left) || _dragging.IsDestroyed) { _dragging = null; return; }
+            var slider = _dragging;
+            float value = SliderDrawer.ValueAt(slider, new Rectangle(_dragRect.X, _dragRect.Y, _dragRect.Width, _dragRect.Height), mouse.X);
+            HostMessages.PostAction(() => slider.Value = value);
+            return;
+        }
+        if (!pointerFree || !Raylib.IsMouseButtonPressed(MouseButton.Left)) return;
+        var hit = TopmostAt(scene, mouse, width, height);
+        if (hit == null) return;
+        if (hit.Get<Slider>() is { Interactable: true } s)
+        {
+            _dragging = s;
+            _dragRect = RectLayout.Compute(hit, width, height);
+            float value = SliderDrawer.ValueAt(s, new Rectangle(_dragRect.X, _dragRect.Y, _dragRect.Width, _dragRect.Height), mouse.X);
+            HostMessages.PostAction(() => s.Value = value);
+        }
+        else if (hit.Get<Button>() is { } b) HostMessages.PostAction(b.Click);
+    }
+
+    /// <summary>The last-drawn element under the point that has a button or slider, skipping groups that block no pointer.</summary>
+    static SceneObject? TopmostAt(Scene scene, Vector2 p, int width, int height)
+    {
+        SceneObject? hit = null;
+        foreach (var root in scene.RootObjects) Visit(root, inCanvas: false, interactable: true);
+        return hit;
+
+        void Visit(SceneObject o, bool inCanvas, bool interactable)
+        {
+            if (!o.ActiveSelf || o.IsDestroyed) return;
+            inCanvas |= o.Get<Engine.UI.Canvas>() != null;
+            var group = o.Get<CanvasGroup>();
+            if (group != null && (!group.BlocksRaycasts || group.Alpha <= 0f)) return;
+            if (group != null) interactable &= group.Interactable;
+            if (inCanvas && interactable && (o.Get<Button>() != null || o.Get<Slider>() != null)
+                && RectLayout.Compute(o, width, height).Contains(p)) hit = o;
+            foreach (var c in o.Children) Visit(c, inCanvas, interactable);
+        }
+    }
+}

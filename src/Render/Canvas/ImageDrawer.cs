@@ -1,0 +1,68 @@
+using System.Numerics;
+using Engine.UI;
+using Raylib_cs;
+using Render.Sprites;
+using Image = Engine.UI.Image;
+
+namespace Render.Canvas;
+
+/// <summary>
+/// Images: the named sprite from the sprite table (or a plain tinted rounded rectangle for a name the
+/// table lacks), cut to the fill amount: horizontal from the left, vertical from the bottom, radial
+/// clockwise from the top.
+/// </summary>
+public static class ImageDrawer
+{
+    public static void Draw(Image image, RenderContext ctx)
+    {
+        if (!image.Enabled) return;
+        var r = ctx.RectPixels;
+        if (r.Width <= 0 || r.Height <= 0) return;
+        var tint = RenderContext.ToColor(image.Color, ctx.Alpha);
+        if (tint.A == 0) return;
+        float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
+        if (fill <= 0f) return;
+        bool known = image.SpriteName != null && SpriteTable.TryGet(image.SpriteName, out _);
+
+        if (fill < 1f && image.FillMethod == FillMethod.Radial)
+        {
+            DrawRadial(image.SpriteName, known, r, tint, fill);
+            return;
+        }
+        if (fill < 1f)
+        {
+            var cut = image.FillMethod == FillMethod.Horizontal
+                ? new Rectangle(r.X, r.Y, r.Width * fill, r.Height)
+                : new Rectangle(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill);
+            Raylib.BeginScissorMode((int)MathF.Floor(cut.X), (int)MathF.Floor(cut.Y), (int)MathF.Ceiling(cut.Width), (int)MathF.Ceiling(cut.Height));
+            Paint(image.SpriteName, known, r, tint);
+            Raylib.EndScissorMode();
+            return;
+        }
+        Paint(image.SpriteName, known, r, tint);
+    }
+
+    static void Paint(string? sprite, bool known, Rectangle r, Color tint)
+    {
+        if (known && SpriteTable.TryGet(sprite!, out var painter)) painter(r, tint);
+        else Plain(r, tint);
+    }
+
+    /// <summary>A plain tinted rounded rectangle: the look of an image without a known sprite.</summary>
+    public static void Plain(Rectangle r, Color tint) =>
+        Raylib.DrawRectangleRounded(r, MathF.Min(0.25f, 12f / MathF.Max(1f, MathF.Min(r.Width, r.Height))), 6, tint);
+
+    static void DrawRadial(string? sprite, bool known, Rectangle r, Color tint, float fill)
+    {
+        var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        float radius = MathF.Min(r.Width, r.Height) / 2f;
+        float start = -90f, end = -90f + 360f * fill; // screen angles run clockwise with Y down
+        if (known)
+        {
+            // The sprite shows whole; the part not yet filled is shaded over.
+            Paint(sprite, true, r, tint);
+            Raylib.DrawCircleSector(centre, radius, end, 270f, 48, new Color((byte)0, (byte)0, (byte)0, (byte)(tint.A * 0.55f)));
+        }
+        else Raylib.DrawCircleSector(centre, radius, start, end, 48, tint);
+    }
+}

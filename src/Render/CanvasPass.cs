@@ -1,0 +1,70 @@
+using Engine;
+using Engine.UI;
+using Render.Canvas;
+
+namespace Render;
+
+/// <summary>The 2D pass: every canvas tree over the 3D view in sort order, elements in sibling order (later on top).</summary>
+public sealed class CanvasPass
+{
+    readonly List<SceneObject> _canvases = new();
+    public TrailDrawer Trails { get; } = new();
+
+    public CanvasPass()
+    {
+        Drawers.RegisterCanvas<Engine.UI.Image>(ImageDrawer.Draw);
+        Drawers.RegisterCanvas<Label>(LabelDrawer.Draw);
+        Drawers.RegisterCanvas<Slider>(SliderDrawer.Draw);
+        Drawers.RegisterCanvas<TrailEffect>(Trails.Draw);
+    }
+
+    /// <summary>The canvas roots of the scene in drawing order (filled by <see cref="Collect"/>).</summary>
+    public IReadOnlyList<SceneObject> Canvases => _canvases;
+
+    public void Collect(Scene scene)
+    {
+        _canvases.Clear();
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) Find(roots[i]);
+        // Stable insertion sort by sort order: canvases of equal order keep tree order.
+        for (int i = 1; i < _canvases.Count; i++)
+        {
+            var c = _canvases[i];
+            int order = c.Get<Engine.UI.Canvas>()!.SortOrder, j = i - 1;
+            while (j >= 0 && _canvases[j].Get<Engine.UI.Canvas>()!.SortOrder > order) { _canvases[j + 1] = _canvases[j]; j--; }
+            _canvases[j + 1] = c;
+        }
+    }
+
+    void Find(SceneObject o)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        if (o.Get<Engine.UI.Canvas>() != null) { _canvases.Add(o); return; }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Find(children[i]);
+    }
+
+    public void Draw(RenderContext ctx)
+    {
+        for (int i = 0; i < _canvases.Count; i++) Visit(_canvases[i], 1f, ctx);
+        Trails.EndFrame();
+    }
+
+    static void Visit(SceneObject o, float alpha, RenderContext ctx)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        var group = o.Get<CanvasGroup>();
+        if (group != null) alpha *= Math.Clamp(group.Alpha, 0f, 1f);
+        if (alpha <= 0f) return;
+        ctx.Rect = RectLayout.Compute(o, ctx.ScreenWidth, ctx.ScreenHeight);
+        ctx.Alpha = alpha;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsDestroyed && Drawers.TryCanvas(c.GetType(), out var draw)) draw(c, ctx);
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], alpha, ctx);
+    }
+}

@@ -1,0 +1,54 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Render.Meshes;
+
+/// <summary>One Lambert material for every mesh: vertex colours times the draw colour, one directional light per frame.</summary>
+public sealed unsafe class LitMaterial : IDisposable
+{
+    const string Vertex = """
+        #version 330
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 mvp; uniform mat4 matNormal; out vec3 n; out vec4 c;
+        void main(){ n=normalize(vec3(matNormal*vec4(vertexNormal,0))); c=vertexColor; gl_Position=mvp*vec4(vertexPosition,1); }
+        """;
+    const string Fragment = """
+        #version 330
+        in vec3 n; in vec4 c; uniform vec4 colDiffuse; uniform vec3 lightDir; uniform vec3 lightColor; uniform float ambient; out vec4 finalColor;
+        void main(){ vec4 k=c*colDiffuse; float d=max(dot(normalize(n),-normalize(lightDir)),0.0); finalColor=vec4(k.rgb*lightColor*(ambient+(1.0-ambient)*d),k.a); }
+        """;
+
+    readonly Shader _shader;
+    readonly int _lightDir, _lightColor, _ambient;
+    Material _material;
+
+    public LitMaterial()
+    {
+        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(_shader, "ambient");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+    }
+
+    /// <summary>Sets the light for this frame; the direction is already in drawing (right-handed) space.</summary>
+    public void SetLight(Vector3 direction, Vector3 color, float ambient)
+    {
+        Raylib.SetShaderValue(_shader, _lightDir, direction, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _lightColor, color, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(_shader, _ambient, ambient, ShaderUniformDataType.Float);
+    }
+
+    public void Draw(Mesh mesh, Color color, Matrix4x4 drawingMatrix)
+    {
+        _material.Maps[(int)MaterialMapIndex.Albedo].Color = color;
+        Raylib.DrawMesh(mesh, _material, drawingMatrix);
+    }
+
+    public void Dispose()
+    {
+        _material.Shader = default;
+        Raylib.UnloadShader(_shader);
+    }
+}

@@ -1,0 +1,55 @@
+using Engine;
+using Engine.UI;
+using Render.Sprites;
+using Render.Text;
+
+namespace Render;
+
+/// <summary>
+/// Draws whatever scene is loaded: the 3D pass, then the canvases on top. Call <see cref="Prepare"/>
+/// before BeginDrawing (it collects the canvases and readies the glyphs of every label), then
+/// <see cref="Draw"/> inside it. Needs a window (GL context).
+/// </summary>
+public sealed class SceneRenderer : IDisposable
+{
+    readonly RenderContext _ctx = new();
+    readonly WorldPass _world = new();
+    readonly CanvasPass _canvas = new();
+
+    public SceneRenderer()
+    {
+        SpriteSets.RegisterAll();
+        var warning = Fonts.Init();
+        if (warning != null) Log.Warning(warning);
+    }
+
+    public int MeshesDrawn => _world.MeshesDrawn;
+    public int DrawCalls => _world.DrawCalls;
+
+    public void Prepare(Scene scene)
+    {
+        _canvas.Collect(scene);
+        var objects = scene.AllObjects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var label = objects[i].Get<Label>();
+            if (label != null) Fonts.Require(label.Text);
+        }
+    }
+
+    public void Draw(Scene scene, int width, int height)
+    {
+        _ctx.Scene = scene;
+        _ctx.ScreenWidth = width;
+        _ctx.ScreenHeight = height;
+        _ctx.Time = Clock.Time;
+        _world.Draw(_ctx);
+        _canvas.Draw(_ctx);
+    }
+
+    public void Dispose()
+    {
+        _world.Dispose();
+        Fonts.Unload();
+    }
+}

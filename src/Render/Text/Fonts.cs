@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using Raylib_cs;
+
+namespace Render.Text;
+
+/// <summary>
+/// The one text font: Latin and Chinese from the Noto CJK collection (face 2, Simplified Chinese). Its
+/// atlas holds ASCII and every other character asked for so far; text is scanned before a frame is
+/// drawn (<see cref="Require"/>) and the atlas is rebuilt between frames when new characters came up
+/// (<see cref="Flush"/>), so Chinese never draws as boxes or question marks.
+/// </summary>
+public static class Fonts
+{
+    public const string CollectionPath = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
+    public const int SimplifiedChineseFace = 2;
+    /// <summary>Glyph size of the atlas in pixels; smaller text is drawn from mipmaps.</summary>
+    public const int AtlasSize = 48;
+
+    static byte[]? _face;
+    static Font _font;
+    static bool _loaded;
+    static readonly HashSet<int> Have = new();
+    static readonly HashSet<int> Wanted = new();
+    static readonly bool[] Known = new bool[0x10000];
+
+    public static Font Font => _loaded ? _font : Raylib.GetFontDefault();
+    public static bool HasCjk => _face != null;
+    public static int GlyphCount => Have.Count;
+    /// <summary>Milliseconds the last atlas rebuild took.</summary>
+    public static double LastBuildMs { get; private set; }
+    public static int Builds { get; private set; }
+
+    /// <summary>Reads the collection (once). Without it, text falls back to the built-in Latin font and a warning is returned.</summary>
+    public static string? Init(string collectionPath = CollectionPath)
+    {
+        if (_face != null) return null;
+        for (int c = 32; c < 127; c++) { Have.Add(c); Known[c] = true; }
+        try
+        {
+            _face = TtcFace.Extract(File.ReadAllBytes(collectionPath), SimplifiedChineseFace);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            return $"Chinese font not available ({collectionPath}: {ex.Message}); install fonts-noto-cjk (tools/setup.sh).";
+        }
+        Build();
+        return null;
+    }
+
+    /// <summary>Notes the characters of a text that the atlas lacks; allocation-free for text it already holds.</summary>
+    public static void Require(string? text)
+    {
+        if (text == null || _face == null) return;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char ch = text[i];
+            if (ch < 0x80 || Known[ch]) continue;
+            if (char.IsHighSurrogate(ch) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                int cp = char.ConvertToUtf32(ch, text[++i]);
+                if (!Have.Contains(cp)) Wanted.Add(cp);
+                continue;
+            }
+            if (char.IsSurrogate(ch) || char.IsControl(ch)) continue;
+            Known[ch] = true;
+            Wanted.Add(ch);
+        }
+    }
+
+    /// <summary>Rebuilds the atlas if text needed new characters. Call between frames, after <see cref="Require"/>.</summary>
+    public static void Flush()
+    {
+        if (Wanted.Count == 0 || _face == null) return;
+        Build();
+    }
+
+    static void Build()
+    {
+        var sw = Stopwatch.StartNew();
+        foreach (var cp in Wanted) Have.Add(cp);
+        Wanted.Clear();
+        var codepoints = Have.ToArray();
+        var font = Raylib.LoadFontFromMemory(".otf", _face!, AtlasSize, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0 || font.Texture.Id == Raylib.GetFontDefault().Texture.Id) return;
+        Raylib.GenTextureMipmaps(ref font.Texture);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        if (_loaded) Raylib.UnloadFont(_font);
+        _font = font;
+        _loaded = true;
+        Builds++;
+        LastBuildMs = sw.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Frees the atlas (before the window closes).</summary>
+    public static void Unload()
+    {
+        if (_loaded) Raylib.UnloadFont(_font);
+        _loaded = false;
+    }
+}

@@ -1,0 +1,30 @@
+using System.Numerics;
+using Engine.UI;
+using Raylib_cs;
+
+namespace Render.Text;
+
+/// <summary>Text in the one font, placed in a rectangle.</summary>
+public static class TextDraw
+{
+    public static float Spacing(float size) => size / 40f;
+
+    public static Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Fonts.Font, text, size, Spacing(size));
+
+    public static void At(string text, Vector2 topLeft, float size, Color color) =>
+        Raylib.DrawTextEx(Fonts.Font, text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, Spacing(size), color);
+
+    /// <summary>Draws the text centred vertically in the rectangle and aligned horizontally.</summary>
+    public static void InRect(string text, Rectangle r, float size, Color color, TextAlign anchor)
+    {
+        if (text.Length == 0 || size < 1f) return;
+        var m = Measure(text, size);
+        float x = anchor switch
+        {
+            TextAlign.Left => r.X,
+            TextAlign.Right => r.X + r.Width - m.X,
+            _ => r.X + (r.Width - m.X) / 2f,
+        };
+        At(text, new Vector2(x, r.Y + (r.Height - m.Y) / 2f), size, color);
+    }
+}

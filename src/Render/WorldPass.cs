@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using Render.Meshes;
+
+namespace Render;
+
+/// <summary>The 3D pass: camera and light from the scene, then every world drawer over the active tree; meshes go through one batch.</summary>
+public sealed class WorldPass : IDisposable
+{
+    readonly LitMaterial _material = new();
+    readonly MeshBatch _batch = new();
+    public MeshCache Meshes { get; } = new();
+    public int DrawCalls => _batch.DrawCalls;
+    public int MeshesDrawn { get; private set; }
+
+    public WorldPass() => Drawers.RegisterWorld<MeshShape>(DrawMesh);
+
+    public void Draw(RenderContext ctx)
+    {
+        var scene = ctx.Scene;
+        var cam = FindFirst<Camera>(scene);
+        var background = cam?.Background ?? Rgba.Bytes(40, 44, 52);
+        Raylib.ClearBackground(RenderContext.ToColor(background));
+        ctx.Camera = ToDrawing(cam);
+        var light = FindFirst<Light>(scene, l => l.Enabled);
+        if (light != null)
+        {
+            var c = light.Color;
+            _material.SetLight(Handedness.Point(light.SceneObject.Forward), new Vector3(c.R, c.G, c.B), light.Ambient);
+        }
+        else _material.SetLight(Handedness.Point(Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f))), Vector3.One, 0.45f);
+
+        MeshesDrawn = 0;
+        Rlgl.SetClipPlanes(cam?.Near ?? 0.03, cam?.Far ?? 100.0);
+        Raylib.BeginMode3D(ctx.Camera);
+        // Mirroring Z flips triangle winding, so faces are not culled by winding.
+        Rlgl.DisableBackfaceCulling();
+        _batch.Begin(_material);
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], ctx);
+        _batch.End();
+        Rlgl.EnableBackfaceCulling();
+        Raylib.EndMode3D();
+    }
+
+    static void Visit(SceneObject o, RenderContext ctx)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.IsDestroyed && Drawers.TryWorld(c.GetType(), out var draw)) draw(c, ctx);
+        }
+        var children = o.Children;
+        for (int i = 0; i < children.Count; i++) Visit(children[i], ctx);
+    }
+
+    void DrawMesh(MeshShape shape, RenderContext ctx)
+    {
+        if (!shape.Visible || shape.Color.A <= 0f) return;
+        if (!Meshes.TryGet(shape, out var mesh, out var meshToLocal)) return;
+        _batch.Add(mesh, Handedness.Matrix(meshToLocal * shape.SceneObject.WorldMatrix), RenderContext.ToColor(shape.Color));
+        MeshesDrawn++;
+    }
+
+    static Camera3D ToDrawing(Camera? cam)
+    {
+        if (cam == null) return new Camera3D(new Vector3(0, 1, 3), new Vector3(0, 1, 0), Vector3.UnitY, 60f, CameraProjection.Perspective);
+        var o = cam.SceneObject;
+        var pos = Handedness.Point(o.Position);
+        return new Camera3D(pos, pos + Handedness.Point(o.Forward), Handedness.Point(o.Up), cam.FieldOfView, CameraProjection.Perspective);
+    }
+
+    /// <summary>The first component of a kind on an object active in the hierarchy, in tree order.</summary>
+    static T? FindFirst<T>(Scene scene, Func<T, bool>? accept = null) where T : Component
+    {
+        var roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++)
+        {
+            var found = Find(roots[i], accept);
+            if (found != null) return found;
+        }
+        return null;
+
+        static T? Find(SceneObject o, Func<T, bool>? accept)
+        {
+            if (!o.ActiveSelf || o.IsDestroyed) return null;
+            var own = o.Get<T>();
+            if (own != null && (accept == null || accept(own))) return own;
+            var children = o.Children;
+            for (int i = 0; i < children.Count; i++)
+            {
+                var f = Find(children[i], accept);
+                if (f != null) return f;
+            }
+            return null;
+        }
+    }
+
+    public void Dispose()
+    {
+        _batch.Dispose();
+        _material.Dispose();
+    }
+}

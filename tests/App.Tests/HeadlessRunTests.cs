@@ -1,0 +1,103 @@
+using System.Text.Json;
+using Rehab;
+
+namespace App.Tests;
+
+/// <summary>Whole headless runs in-process through the command line: start-up order, the router's log text, scene dumps.</summary>
+public class HeadlessRunTests
+{
+    static string LogText(string description) =>
+        "场景名:  StartScene\n游戏物体名:  AndroidObject\n脚本名:  AndroidToUnity\n函数名:  androidLoadScene\n执行的操作是:  " + description;
+
+    public static TheoryData<string, string, string> Keys()
+    {
+        var data = new TheoryData<string, string, string>();
+        foreach (var row in SceneTable.StartRows) data.Add(row.Key, row.Scene, row.Description);
+        const string finger = "Android调用了Unity端FingerModeScene函数";
+        data.Add("taskorientscene", "FingerModeScene", finger); // keys are case-sensitive
+        data.Add("", "FingerModeScene", finger);
+        data.Add("Some other text", "FingerModeScene", finger);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Keys))]
+    public void Scene_key_routes_with_log_text_after_unityCreate_at_frame_0(string key, string scene, string description)
+    {
+        using var dir = new TempDir();
+        var script = dir.Write("s.txt", $"# route one key\n1 AndroidObject androidLoadScene {key}\n");
+        int rc = Program.Main(["--headless", "--frames", "4", "--dt", "0.02", "--seed", "1", "--script", script,
+            "--calls-out", dir.File("calls.jsonl"), "--log-out", dir.File("log.jsonl"),
+            "--dump-out", dir.File("dump.jsonl"), "--dump-at", "0,1"]);
+        Assert.Equal(0, rc);
+
+        Assert.Equal("""{"frame":0,"call":"unityCreate"}""", File.ReadLines(dir.File("calls.jsonl")).First());
+
+        var log = JsonLines.Read(dir.File("log.jsonl"));
+        var routed = Assert.Single(log, e => e.GetProperty("text").GetString()!.Contains("androidLoadScene"));
+        Assert.Equal(1, routed.GetProperty("frame").GetInt64());
+        Assert.Equal("info", routed.GetProperty("level").GetString());
+        Assert.Equal(LogText(description), routed.GetProperty("text").GetString());
+
+        var dumps = JsonLines.Read(dir.File("dump.jsonl"));
+        Assert.Equal(2, dumps.Count);
+        Assert.Equal("StartScene", dumps[0].GetProperty("scene").GetString());
+        Assert.Equal(1, dumps[1].GetProperty("frame").GetInt64());
+        Assert.Equal(scene, dumps[1].GetProperty("scene").GetString());
+    }
+
+    [Fact]
+    public void Dump_lists_every_object_with_its_shape()
+    {
+        using var dir = new TempDir();
+        int rc = Program.Main(["--headless", "--frames", "1", "--dt", "0.02", "--dump-out", dir.File("d.jsonl"), "--dump-at", "0"]);
+        Assert.Equal(0, rc);
+        var dump = Assert.Single(JsonLines.Read(dir.File("d.jsonl")));
+        Assert.Equal(0, dump.GetProperty("frame").GetInt64());
+        Assert.Equal(1, dump.GetProperty("timeScale").GetDouble());
+        var objects = dump.GetProperty("objects").EnumerateArray().ToList();
+        var router = objects.Single(o => o.GetProperty("path").GetString() == "AndroidObject");
+        Assert.Equal(JsonValueKind.Null, router.GetProperty("parent").ValueKind);
+        Assert.True(router.GetProperty("active").GetBoolean());
+        Assert.Equal(3, router.GetProperty("position").GetArrayLength());
+        Assert.Equal(3, router.GetProperty("localPosition").GetArrayLength());
+        Assert.Equal(4, router.GetProperty("localRotation").GetArrayLength());
+        var script = Assert.Single(router.GetProperty("scripts").EnumerateArray());
+        Assert.Equal("AndroidToUnity", script.GetProperty("name").GetString());
+        Assert.True(script.GetProperty("enabled").GetBoolean());
+        var child = objects.First(o => o.GetProperty("parent").ValueKind == JsonValueKind.String && o.TryGetProperty("text", out _));
+        Assert.StartsWith(child.GetProperty("parent").GetString()! + "/", child.GetProperty("path").GetString());
+    }
+
+    [Fact]
+    public void Same_seed_and_script_give_the_same_calls()
+    {
+        using var dir = new TempDir();
+        var script = dir.Write("s.txt", "1 AndroidObject androidLoadScene ShaTanDiShu\n");
+        string[] Run(string name)
+        {
+            Assert.Equal(0, Program.Main(["--headless", "--frames", "400", "--dt", "0.02", "--seed", "7", "--script", script, "--calls-out", dir.File(name)]));
+            return File.ReadAllLines(dir.File(name));
+        }
+        Assert.Equal(Run("a.jsonl"), Run("b.jsonl"));
+    }
+
+    [Theory]
+    [InlineData("--headless", "--frames", "3")]                       // no --dt
+    [InlineData("--headless", "--dt", "0.02")]                        // no --frames
+    [InlineData("--host", "tcp:10.1.2.3:7000")]                       // not loopback without --allow-remote
+    [InlineData("--host", "tcp:127.0.0.1")]                           // no port
+    [InlineData("--screen", "12x")]
+    [InlineData("--dump-at", "1,2")]                                  // without --dump-out
+    [InlineData("--scene", "NoSuchScene", "--headless", "--frames", "1", "--dt", "0.02")]
+    [InlineData("--frobnicate")]
+    public void Bad_command_lines_stop_with_code_2(params string[] args) => Assert.Equal(2, Program.Main(args));
+
+    [Fact]
+    public void Window_without_display_is_refused_with_a_message()
+    {
+        using var app = new AppProcess("--frames", "1");
+        Assert.Equal(3, app.WaitForExit());
+        Assert.Contains("no display", app.Stderr);
+    }
+}

@@ -1,0 +1,118 @@
+using System.Text;
+using App.Channels;
+using App.Desk;
+using App.Stats;
+using Engine;
+
+namespace App.Tests;
+
+/// <summary>The host-side parts one by one: auto-run timing, the desk's score keeping, held calls, line reading, latency.</summary>
+public class HostPartsTests
+{
+    [Fact]
+    public void Auto_run_answers_after_its_delay_of_unscaled_time_even_while_the_clock_stands()
+    {
+        TestScenes.LoadRecorderScene();
+        var inlet = new HostInlet(new FingerLatency());
+        var auto = new AutoRunner(inlet, 0.1);
+        Runtime.Frame(0.02f); Runtime.Frame(0.02f);                         // frames 0, 1: unscaled 0.04
+        Clock.TimeScale = 0f;                                                  // an action waits for the host
+        auto.OnCall(new HostCall(Clock.Frame, "unityOnAction", "{\"ActionName\":2}"));
+        auto.OnCall(new HostCall(Clock.Frame, "unityActionStart", null));   // not an action report
+        for (int i = 0; i < 10; i++) { Runtime.Frame(0.02f); auto.AfterFrame(); }
+        // Due at 0.14 s, reached at the end of frame 6, delivered in frame 7; exactly once.
+        Assert.Equal([(7L, "androidRunAction", (string?)null)], MessageRecorder.Received);
+    }
+
+    [Fact]
+    public void Switched_off_auto_run_sends_nothing()
+    {
+        TestScenes.LoadRecorderScene();
+        var auto = new AutoRunner(new HostInlet(new FingerLatency()), 0) { Enabled = false };
+        auto.OnCall(new HostCall(0, "unityOnAction", "{\"ActionName\":1}"));
+        for (int i = 0; i < 3; i++) { Runtime.Frame(0.02f); auto.AfterFrame(); }
+        Assert.Empty(MessageRecorder.Received);
+    }
+
+    [Fact]
+    public void Desk_host_keeps_the_score_of_points_only()
+    {
+        TestScenes.LoadRecorderScene();
+        var keeper = new DeskScoreKeeper(new HostInlet(new FingerLatency()));
+        keeper.OnCall(new HostCall(0, "unityOnScore", "1"));
+        keeper.OnCall(new HostCall(0, "unityOnScore", "-1"));
+        keeper.OnCall(new HostCall(0, "unityOnDeath", null));
+        Runtime.Frame(0.02f);
+        Assert.Equal([(0L, "addScore", (string?)null)], MessageRecorder.Received);
+    }
+
+    [Fact]
+    public void Held_calls_keep_the_oldest_and_count_the_dropped()
+    {
+        var held = new HeldCalls(3);
+        for (int i = 0; i < 5; i++) held.Add($"c{i}");
+        var lines = held.Take();
+        Assert.Equal(["c0", "c1", "c2"], lines.Take(3));
+        Assert.Contains("2 host calls were dropped", lines[3]);
+        Assert.Empty(held.Take());
+    }
+
+    [Fact]
+    public void Line_reader_skips_an_over_long_line_and_reads_on()
+    {
+        var text = "short\r\n" + new string('y', 50) + "\nnext\nlast-without-feed";
+        var reader = new BoundedLineReader(new MemoryStream(Encoding.UTF8.GetBytes(text)), 20);
+        var got = new List<(string?, bool)>();
+        while (true)
+        {
+            var line = reader.Next(out bool tooLong, out _);
+            if (line == null) break;
+            got.Add((line, tooLong));
+        }
+        Assert.Equal([("short", false), ("", true), ("next", false), ("last-without-feed", false)], got);
+    }
+
+    [Fact]
+    public void Finger_latency_counts_a_frame_once_it_is_shown()
+    {
+        var lat = new FingerLatency();
+        long t = System.Diagnostics.Stopwatch.GetTimestamp();
+        lat.Delivered(t, 3);
+        lat.FrameShown(2);
+        Assert.Equal(0, lat.Count);
+        Assert.True(double.IsNaN(lat.Percentile(50)));
+        lat.FrameShown(3);
+        lat.FrameShown(4);
+        Assert.Equal(1, lat.Count);
+        Assert.InRange(lat.Percentile(99), 0, 10_000);
+    }
+
+    [Fact]
+    public void Finger_frames_from_the_desk_reach_the_scene_and_are_timed()
+    {
+        TestScenes.LoadRecorderScene();
+        var latency = new FingerLatency();
+        var stream = new FingerStream(new HostInlet(latency));
+        stream.SetAngle(1, 90.4f);
+        stream.Tick(0);        // a change: sent
+        stream.Tick(0.1);      // nothing new: not sent again
+        Runtime.Frame(0.02f);
+        latency.FrameShown(Clock.Frame);
+        Assert.Equal([(0L, "androidSetFingers", "{\"Data\":[0,90,0,0,0,1,11]}")], MessageRecorder.Received);
+        Assert.Equal(1, latency.Count);
+    }
+
+    [Fact]
+    public void Glove_stand_in_bends_one_finger_at_a_time_then_all()
+    {
+        Span<int> a = stackalloc int[5];
+        GloveStandIn.Angles(GloveStandIn.FingerSeconds * 0.5, a);           // thumb fully bent
+        Assert.Equal([180, 0, 0, 0, 0], a.ToArray());
+        GloveStandIn.Angles(GloveStandIn.FingerSeconds * 2.25, a);          // middle finger half way
+        Assert.Equal([0, 0, 90, 0, 0], a.ToArray());
+        GloveStandIn.Angles(GloveStandIn.FingerSeconds * 5.5, a);           // whole hand
+        Assert.Equal([180, 180, 180, 180, 180], a.ToArray());
+        GloveStandIn.Angles(GloveStandIn.CycleSeconds, a);                  // starts over open
+        Assert.Equal([0, 0, 0, 0, 0], a.ToArray());
+    }
+}
