@@ -21,6 +21,7 @@ public sealed class TaskSceneFixture : IDisposable
     public TaskSceneFixture()
     {
         Runtime.Reset();
+        ParabolaMovement.moving = false;
         SceneManager.Register("TaskOrientScene", TaskOrientSceneBuilder.Build);
         HostActivity.Called += Calls.Add;
         Log.Written += Logs.Add;
