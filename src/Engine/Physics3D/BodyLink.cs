@@ -24,7 +24,12 @@ sealed class BodyLink
         Settings = settings;
         Body = body;
         ColliderCount = colliderCount;
-        if (settings != null) body.SetMassInertia(MathF.Max(settings.Mass, 1e-4f));
+        if (settings != null)
+        {
+            body.SetMassInertia(MathF.Max(settings.Mass, 1e-4f));
+            // Props are a few centimetres across and fall faster per step than a plate is thick.
+            body.EnableCcd = true;
+        }
         Motion = BodyMotion.Static;
         body.MotionType = MotionType.Static;
     }

@@ -45,11 +45,12 @@ public class ColliderTests : PhysicsFixture
     [Theory]
     [InlineData(ColliderShape.Sphere, 0.02f)]   // rests on its radius
     [InlineData(ColliderShape.Cylinder, 0.03f)] // upright, on half its length
-    [InlineData(ColliderShape.Capsule, 0.05f)]  // upright, on half its length plus a cap
+    [InlineData(ColliderShape.Capsule, 0.02f)]  // lying, on its radius
     public void Round_shapes_rest_on_their_extent(ColliderShape kind, float restingHeight)
     {
         var o = Scene.CreateObject("Round");
         o.Position = new Vector3(0, restingHeight + 0.05f, 0);
+        if (kind == ColliderShape.Capsule) o.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
         var col = o.Add<Collider3D>();
         col.Shape = kind;
         col.Radius = 0.02f;
@@ -67,5 +68,19 @@ public class ColliderTests : PhysicsFixture
         cube.Get<Collider3D>()!.Center = new Vector3(0, 0.5f, 0); // bottom face at the object's origin
         Steps(150);
         Assert.InRange(cube.Position.Y, -0.01f, 0.01f);
+    }
+
+    [Fact]
+    public void A_small_falling_body_lands_on_a_thin_plate_instead_of_passing_through()
+    {
+        var plate = Scene.CreateObject("Plate");
+        plate.Position = new Vector3(0, 0.1f, 0);
+        var col = plate.Add<Collider3D>();
+        col.Shape = ColliderShape.Cylinder;
+        col.Radius = 0.1f;
+        col.Length = 0.012f; // top at 0.106
+        var cube = Cube("Cube", new Vector3(0, 0.3f, 0), size: 0.034f);
+        Steps(100);
+        Assert.InRange(cube.Position.Y, 0.106f + 0.017f - 0.002f, 0.106f + 0.017f + 0.002f);
     }
 }
