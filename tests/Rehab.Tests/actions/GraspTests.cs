@@ -9,14 +9,14 @@ public class GraspTests
     public static TheoryData<string, string, string, float> Grasps()
     {
         var data = new TheoryData<string, string, string, float>();
-        // Action, prop, allowed miss in metres (the rig's fit misses some grasps by design: the napkin lies
-        // 4 cm above the closed palm, the glass of action 6 is gripped 5-6 cm above its middle, the palm closes
-        // 4-5 cm beside the toothbrush's and the utensil's handles).
+        // Action, prop, allowed miss in metres. The grip point sits where the glass grasps close; the palm closes
+        // 3-4 cm above the napkin, the pinch grasps of the small props take them 3.5-4 cm towards the thumb, and the
+        // handles of the toothbrush and the utensil lie 5-6 cm from it.
         (string, string, float)[] rows =
         [
-            ("4", "Napkin", 0.05f), ("5", "Toothbrush", 0.055f), ("6", "Glass_middle1", 0.06f), ("7", "GlassAddPSystem", 0.04f),
-            ("8", "Utensil", 0.055f), ("9", "Dice", 0.04f), ("10", "Block", 0.04f), ("11", "Dice", 0.04f),
-            ("12", "Block", 0.04f), ("13", "Golfball", 0.04f),
+            ("4", "Napkin", 0.04f), ("5", "Toothbrush", 0.06f), ("6", "Glass_middle1", 0.05f), ("7", "GlassAddPSystem", 0.03f),
+            ("8", "Utensil", 0.06f), ("9", "Dice", 0.045f), ("10", "Block", 0.045f), ("11", "Dice", 0.045f),
+            ("12", "Block", 0.045f), ("13", "Golfball", 0.045f),
         ];
         foreach (var (index, prop, miss) in rows)
             foreach (var arm in (string[])["right", "left"])
@@ -24,18 +24,27 @@ public class GraspTests
         return data;
     }
 
-    /// <summary>Where on the prop the hand takes hold, in the prop's frame; the napkin is held wherever the palm is on it.</summary>
+    /// <summary>
+    /// Where on the prop the hand takes hold, in the prop's frame: the napkin wherever the palm is on it, the
+    /// toothbrush and the utensil anywhere along their handles' axes, the rest at their centres.
+    /// </summary>
     static Vector3 GripTarget(SceneObject prop, Vector3 grip)
     {
         var local = Vector3.Transform(grip - prop.Position, Quaternion.Inverse(prop.Rotation));
         var target = prop.Name switch
         {
             "Napkin" => Vector3.Clamp(local, new Vector3(-0.105f, -0.003f, -0.105f), new Vector3(0.105f, 0.003f, 0.105f)),
-            "Toothbrush" => new Vector3(0, 0.2f, -0.031f),   // 0.2 m along the handle
-            "Utensil" => new Vector3(0, -0.026f, 0.135f),    // the handle's end
+            "Toothbrush" => Nearest(local, new Vector3(0, 0.055f, -0.002f), new Vector3(0, 0.27f, -0.042f)),
+            "Utensil" => Nearest(local, new Vector3(0, 0.004f, -0.05f), new Vector3(0, -0.03f, 0.17f)),
             _ => Vector3.Zero,
         };
         return prop.TransformPoint(target);
+    }
+
+    static Vector3 Nearest(Vector3 p, Vector3 a, Vector3 b)
+    {
+        var ab = b - a;
+        return a + ab * Math.Clamp(Vector3.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
     }
 
     [Theory, MemberData(nameof(Grasps))]
