@@ -31,6 +31,11 @@ public sealed class ParticleEffect : Script, ICloneAware
     public float ConeAngle { get; set; } = 25f;
     /// <summary>Emission point relative to the object, local units.</summary>
     public Vector3 Offset { get; set; }
+    /// <summary>
+    /// When above 0, the emission point moves to the lowest point of a circle of this radius (local units) about
+    /// <see cref="Offset"/> in the object's local XZ plane: the lip of a tilted glass.
+    /// </summary>
+    public float LipRadius { get; set; }
     /// <summary>Radius in metres of the ball around the emission point in which particles appear.</summary>
     public float SpawnRadius { get; set; }
     /// <summary>Share of standard gravity (9.81 m/s² down) that pulls the particles.</summary>
@@ -88,38 +93,58 @@ public sealed class ParticleEffect : Script, ICloneAware
         while (_emitDebt >= 1f)
         {
             _emitDebt -= 1f;
-            if (_count < _particles.Length) _particles[_count++] = Emit();
+            if (_count >= _particles.Length) continue;
+            // Spread over the frame: a particle due earlier in it has flown for part of the frame already.
+            var p = Emit();
+            Move(ref p, _emitDebt / Rate);
+            _particles[_count++] = p;
         }
     }
 
     void Age(float dt)
     {
-        var gravity = new Vector3(0, -StandardGravity * GravityScale, 0);
-        float keep = MathF.Max(0f, 1f - Drag * dt);
         for (int i = 0; i < _count; i++)
         {
             ref var p = ref _particles[i];
-            p.Age += dt;
-            if (p.Age >= p.Lifetime)
+            if (p.Age + dt >= p.Lifetime)
             {
                 _particles[i--] = _particles[--_count];
                 continue;
             }
-            // Exact for constant gravity, so an aimed throw lands where it was aimed at any frame rate.
-            p.Position += p.Velocity * dt + 0.5f * dt * dt * gravity;
-            p.Velocity = (p.Velocity + gravity * dt) * keep;
+            Move(ref p, dt);
         }
+    }
+
+    void Move(ref Particle p, float dt)
+    {
+        var gravity = new Vector3(0, -StandardGravity * GravityScale, 0);
+        p.Age += dt;
+        // Exact for constant gravity, so an aimed throw lands where it was aimed at any frame rate.
+        p.Position += p.Velocity * dt + 0.5f * dt * dt * gravity;
+        p.Velocity = (p.Velocity + gravity * dt) * MathF.Max(0f, 1f - Drag * dt);
     }
 
     Particle Emit()
     {
-        var origin = SceneObject.TransformPoint(Offset) + RandomInBall() * SpawnRadius;
+        var origin = SceneObject.TransformPoint(Offset + Lip()) + RandomInBall() * SpawnRadius;
         return new Particle
         {
             Position = origin,
             Velocity = Target != null ? AimedVelocity(origin) : ConeVelocity(),
             Lifetime = Rng.Range(LifetimeMin, LifetimeMax),
         };
+    }
+
+    Vector3 Lip()
+    {
+        if (LipRadius <= 0f) return Vector3.Zero;
+        var down = Vector3.Transform(-Vector3.UnitY, Quaternion.Inverse(SceneObject.Rotation));
+        var across = new Vector2(down.X, down.Z);
+        float length = across.Length();
+        // Upright, every point of the rim is as low as the others: pour from the centre.
+        if (length < 1e-4f) return Vector3.Zero;
+        across *= LipRadius / length;
+        return new Vector3(across.X, 0f, across.Y);
     }
 
     Vector3 ConeVelocity()

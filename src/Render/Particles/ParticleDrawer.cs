@@ -19,5 +19,7 @@ public static class ParticleDrawer
             if (color.A == 0) continue;
             Raylib.DrawSphereEx(Handedness.Point(p.Position), effect.SizeAt(p) / 2, Rings, Slices, color);
         }
+        // Drawn now, before the mesh batch: translucent glass drawn later then shows the particles behind it.
+        Rlgl.DrawRenderBatchActive();
     }
 }

@@ -43,23 +43,25 @@ static class TaskParticles
     static void Water(SceneObject effect, SceneObject glass, SceneObject target)
     {
         effect.SetParent(glass, keepWorld: false);
-        effect.LocalPosition = new Vector3(0, 0.11f, 0); // the rim's centre
+        effect.LocalPosition = Vector3.Zero;
         effect.LocalRotation = Quaternion.Identity;
         var water = effect.Add<ParticleEffect>();
-        const float flight = 0.3f;
-        water.Capacity = 200;
-        water.Rate = 240f;
-        water.LifetimeMin = water.LifetimeMax = flight + 0.04f;
-        water.SpawnRadius = 0.006f;
+        const float flight = 0.2f;
+        water.Offset = new Vector3(0, 0.108f, 0); // the rim, 0.22 m up the glass
+        water.LipRadius = 0.042f;                 // poured over the low side of the rim
+        water.Capacity = 240;
+        water.Rate = 480f;
+        water.LifetimeMin = water.LifetimeMax = flight + 0.01f;
+        water.SpawnRadius = 0.004f;
         water.GravityScale = 1f;
         water.Target = target;
-        water.TargetOffset = new Vector3(0, 0.02f, 0); // above the bottom, below the rim
+        water.TargetOffset = new Vector3(0, -0.07f, 0); // near the bottom: the stream shows through the glass
         water.FlightSeconds = flight;
-        water.AimSpread = 0.015f;
-        water.StartSize = 0.011f;
-        water.EndSize = 0.008f;
-        water.StartColor = new Rgba(0.45f, 0.7f, 0.98f, 0.85f);
-        water.EndColor = new Rgba(0.35f, 0.6f, 0.95f, 0.6f);
+        water.AimSpread = 0.01f;
+        water.StartSize = 0.014f;
+        water.EndSize = 0.01f;
+        water.StartColor = new Rgba(0.4f, 0.66f, 0.98f, 0.9f);
+        water.EndColor = new Rgba(0.3f, 0.55f, 0.95f, 0.7f);
         effect.SetActive(false);
     }
 }

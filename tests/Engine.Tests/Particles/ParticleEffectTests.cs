@@ -123,4 +123,19 @@ public class ParticleEffectTests : EngineFixture
         Frames(10);
         Assert.NotEqual(_effect.Count, copy.Count);
     }
+
+    [Fact]
+    public void A_lip_emits_from_the_lowest_point_of_the_rim()
+    {
+        _emitter.Position = new Vector3(1, 1, 1);
+        _emitter.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 3); // tilted 60° towards -x
+        _effect.Offset = new Vector3(0, 0.1f, 0);
+        _effect.LipRadius = 0.05f;
+        _effect.Clear();
+        Frames(1);
+        var rimCentre = _emitter.TransformPoint(new Vector3(0, 0.1f, 0));
+        var p = _effect.Particles[0].Position;
+        Assert.Equal(0.05f, Vector3.Distance(rimCentre, p), 4);
+        Assert.True(p.Y < rimCentre.Y - 0.02f, "the low side of the rim");
+    }
 }

@@ -55,7 +55,7 @@ public class EffectsAndCarryTests
                 if (p.Lifetime - p.Age > TaskSceneFixture.Dt) continue; // dying this frame: where the stream ends
                 particles++;
                 var d = p.Position - target.Position;
-                if (new Vector2(d.X, d.Z).Length() < 0.046f && d.Y is > -0.1f and < 0.11f) landed++;
+                if (new Vector2(d.X, d.Z).Length() < 0.046f && d.Y is > -0.11f and < 0.11f) landed++;
             }
             return !water.ActiveSelf;
         }, 400);
