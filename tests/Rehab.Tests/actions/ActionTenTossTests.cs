@@ -40,6 +40,25 @@ public class ActionTenTossTests
     }
 
     [Theory]
+    [InlineData("11")]
+    [InlineData("12")]
+    [InlineData("13")]
+    public void The_finish_follows_the_last_ramp_after_a_further_two_seconds_without_a_pause(string index)
+    {
+        using var s = new TaskSceneFixture();
+        var host = new AutoHost(s);
+        host.Load(index);
+        host.RunToReport(4);
+        host.RunUntil(() => s.Slider(3).Value > 0.995f);
+        double rampDone = Clock.TimeExact;
+        host.RunUntil(() => host.Finished || Clock.TimeScale == 0f, 400);
+        Assert.True(host.Finished);
+        Assert.Equal(4, host.Phase);
+        // The last step's wait (0.01 s) and the 2 s wait, each ending at a frame.
+        Assert.InRange(Clock.TimeExact - rampDone, 2.0, 2.01 + 2 * TaskSceneFixture.Dt);
+    }
+
+    [Theory]
     [InlineData("11", "right")]
     [InlineData("13", "left")]
     public void The_arm_ends_in_the_start_pose_of_the_grasp_with_all_sliders_at_the_top(string index, string arm)
