@@ -70,7 +70,7 @@ sealed class BodyLink
         switch (motion)
         {
             case BodyMotion.Static:
-                if (position != _pulledPosition || rotation != (Quaternion)Body.Orientation) Place(position, rotation);
+                if (position != _pulledPosition || rotation != _pulledRotation) Place(position, rotation);
                 break;
             case BodyMotion.Kinematic:
                 PushKinematic(position, rotation, dt);

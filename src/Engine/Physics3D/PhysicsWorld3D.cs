@@ -75,7 +75,10 @@ public sealed class PhysicsWorld3D : ISceneSystem
         _world.Dispose();
     }
 
-    /// <summary>Brings the body list in line with the scene: one body per live, active object that has colliders.</summary>
+    /// <summary>
+    /// Brings the body list in line with the scene: one body per live, active object that has colliders, built anew
+    /// when its colliders or its rigid body were added or removed.
+    /// </summary>
     void Sweep()
     {
         _sweep++;
@@ -86,7 +89,7 @@ public sealed class PhysicsWorld3D : ISceneSystem
             if (obj.IsDestroyed || !obj.ActiveInHierarchy) continue;
             int colliders = CountColliders(obj);
             if (colliders == 0) continue;
-            if (_byObject.TryGetValue(obj, out var link) && link.ColliderCount != colliders)
+            if (_byObject.TryGetValue(obj, out var link) && (link.ColliderCount != colliders || link.Settings != obj.Get<RigidBody3D>()))
             {
                 Remove(link);
                 link = null;

@@ -34,6 +34,20 @@ public class BodyLifetimeTests : PhysicsFixture
     }
 
     [Fact]
+    public void A_rigid_body_added_to_a_static_collider_makes_it_fall()
+    {
+        var o = Scene.CreateObject("Late");
+        o.Position = new Vector3(0, 1, 0);
+        o.Add<Collider3D>().Size = new Vector3(0.1f);
+        Steps(5);
+        Assert.Equal(BodyMotion.Static, World.MotionOf(o));
+        o.Add<RigidBody3D>();
+        Steps(20);
+        Assert.Equal(BodyMotion.Dynamic, World.MotionOf(o));
+        Assert.True(o.Position.Y < 0.95f);
+    }
+
+    [Fact]
     public void A_child_body_is_carried_by_its_parent_and_falls_once_let_go()
     {
         var wrist = Scene.CreateObject("Wrist");
