@@ -31,4 +31,29 @@ public class HighOrderPropTests
         Assert.Equal(new[] { shown, furniture }.OrderBy(p => p), active);
         Assert.False(s.Controller.gameObjectIceCake!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("11", "9", "Dice")]
+    [InlineData("12", "10", "Block")]
+    public void After_a_toss_the_carry_action_still_lets_go_in_mid_air_and_sets_the_object_back(string toss, string carry, string name)
+    {
+        using var s = new TaskSceneFixture();
+        var host = new AutoHost(s);
+        host.Load(toss);
+        host.RunToFinish();
+        s.Frames(1);
+        var obj = TaskSceneFixture.Obj(name);
+        Assert.False(obj.Get<Engine.Physics3D.RigidBody3D>()!.IsKinematic);
+
+        host = new AutoHost(s);
+        host.Load(carry);
+        host.RunToReport(5); // let go at the end of the forward carry, and about to be grasped again
+        var letGo = obj.Position;
+        host.RunToReport(6);
+        Assert.True(System.Numerics.Vector3.Distance(letGo, obj.Position) < 1e-5f, "it stays where it was let go");
+        host.RunToFinish();
+        s.Frames(60);
+        Assert.True(System.Numerics.Vector3.Distance(new System.Numerics.Vector3(0f, -0.0881f, 0.999f), obj.Position) < 0.03f,
+            $"set back at {obj.Position}");
+    }
 }

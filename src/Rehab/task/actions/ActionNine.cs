@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Engine.Physics3D;
 using static Rehab.JointTrack;
 using static Rehab.PhaseSteps;
 
@@ -126,6 +127,9 @@ public class ActionNine : ActionScriptBase, IActionInterface
         c.Table.Position = new Vector3(0f, -0.01200002f, 1.383f);
         obj = c.Dice.ActiveSelf ? c.Dice : c.Block;
         obj.SetActive(true);
+        // Held still as the scene starts it, also after a toss left it to physics: it is let go in mid-air in
+        // phase 4 and grasped again there in phase 5.
+        obj.Get<RigidBody3D>()!.IsKinematic = true;
         obj.Position = new Vector3(0f, -0.08810002f, 0.999f);
         hand.setRotation(obj, Vector3.Zero);
     }
