@@ -1,3 +1,5 @@
+using Render.Particles;
+
 namespace Render;
 
 /// <summary>Drawers for component kinds beyond meshes and the canvas widgets, registered once at start-up.</summary>
@@ -9,6 +11,7 @@ public static class DrawerSets
     {
         if (_done) return;
         _done = true;
-        // Each set adds its drawers here, e.g. ParticleDrawer.Register() calling Drawers.RegisterWorld<T>(draw, late: true).
+        // Each set adds its drawers here (Drawers.RegisterWorld / RegisterCanvas).
+        ParticleDrawer.Register();
     }
 }
