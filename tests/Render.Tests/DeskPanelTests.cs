@@ -61,7 +61,7 @@ public class DeskPanelTests(WindowFixture window)
         catch (System.Text.Json.JsonException) { return false; }
     }
 
-    static void WaitFor(string file, string text, App.Tests.AppProcess app, Func<string, bool>? lastLineHolds = null)
+    internal static void WaitFor(string file, string text, App.Tests.AppProcess app, Func<string, bool>? lastLineHolds = null)
     {
         var sw = Stopwatch.StartNew();
         while (sw.Elapsed < TimeSpan.FromSeconds(20))

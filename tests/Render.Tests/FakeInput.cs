@@ -13,12 +13,18 @@ public sealed unsafe class FakeInput : IDisposable
     public int ScreenWidth { get; }
     public int ScreenHeight { get; }
 
-    public FakeInput()
+    /// <summary>On the display <paramref name="display"/> (e.g. ":7"), or on DISPLAY when null.</summary>
+    public FakeInput(string? display = null)
     {
         _x11 = NativeLibrary.Load("libX11.so.6");
         _xtst = NativeLibrary.Load("libXtst.so.6");
         var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(_x11, "XOpenDisplay");
-        _display = open(null);
+        if (display == null) _display = open(null);
+        else
+        {
+            var name = System.Text.Encoding.ASCII.GetBytes(display + "\0");
+            fixed (byte* p = name) _display = open(p);
+        }
         if (_display == 0) throw new InvalidOperationException("cannot open the X display");
         var width = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(_x11, "XDisplayWidth");
         var height = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(_x11, "XDisplayHeight");
