@@ -43,7 +43,7 @@ public class AppScreenshotTests(WindowFixture window)
         using (var app = App.Tests.AppProcess.WithDisplay(display.Name, "--script", script, "--calls-out", calls, "--screenshot", png, "--at-frame", "420"))
         {
             DeskPanelTests.WaitFor(calls, "\"GroupTraingScene\"", app);
-            input.Click(1280 - 430 + 88 + 112 + 54, 72 + 60 + 13);   // "StartScene": third row, second cell
+            input.Click(1280 - 430 + 88 + 112 + 54, 72 + 60 + 13);   // "StartScene": third row, second cell (see DeskPanelTests)
             // Back in the start scene, its router announces itself again: the last call is unityCreate.
             DeskPanelTests.WaitFor(calls, "\"GroupTraingScene\"", app, last => last.Contains("\"unityCreate\"", StringComparison.Ordinal));
             Assert.Equal(0, app.WaitForExit());

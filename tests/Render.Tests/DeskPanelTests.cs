@@ -2,26 +2,29 @@ using System.Diagnostics;
 
 namespace Render.Tests;
 
-/// <summary>The desk panel used with a mouse, the app as its own process in a window that fills the X screen.</summary>
+/// <summary>
+/// The desk panel used with a mouse: the app as its own process on a private 1280×720 X screen, which its
+/// window fills at (0, 0) (no window manager there to move it), clicked through XTest.
+/// </summary>
 [Collection("window")]
 public class DeskPanelTests(WindowFixture window)
 {
     // Panel layout: 430 px wide at the right edge; the scene-key grid starts 88 px in and 72 px down,
     // cells 108 × 26 px with 4 px gaps; the action row is the fourth row below the grid's top (y 168..194).
-    const int PanelWidth = 430;
+    const int PanelWidth = 430, W = 1280, H = 720;
 
     [Fact]
     public void Clicking_a_scene_key_and_then_an_action_sends_them_as_a_host_would()
     {
         _ = window;
-        using var input = new FakeInput();
+        using var display = new PrivateDisplay(W, H);
+        using var input = new FakeInput(display.Name);
         using var dir = new App.Tests.TempDir();
         var calls = dir.File("calls.jsonl");
-        int w = input.ScreenWidth, h = input.ScreenHeight; // a window of the screen's size sits at (0, 0)
-        using var app = new App.Tests.AppProcess(true, "--screen", $"{w}x{h}", "--frames", "3000", "--calls-out", calls);
+        using var app = App.Tests.AppProcess.WithDisplay(display.Name, "--frames", "3000", "--calls-out", calls);
         WaitFor(calls, "\"unityCreate\"", app);
 
-        int x0 = w - PanelWidth;
+        const int x0 = W - PanelWidth;
         input.Click(x0 + 88 + 54, 72 + 13);                       // "TaskOrientScene"
         WaitFor(calls, "\"TaskTraingScene\"", app);
         input.Click(x0 + 88 + 12, 168 + 13);                      // action "1"
@@ -32,15 +35,15 @@ public class DeskPanelTests(WindowFixture window)
     public void Dragging_the_thumb_slider_streams_finger_frames_to_the_hand()
     {
         _ = window;
-        using var input = new FakeInput();
+        using var display = new PrivateDisplay(W, H);
+        using var input = new FakeInput(display.Name);
         using var dir = new App.Tests.TempDir();
         string calls = dir.File("calls.jsonl"), dump = dir.File("dump.jsonl");
-        int w = input.ScreenWidth, h = input.ScreenHeight;
         var every = string.Join(",", Enumerable.Range(1, 100).Select(i => i * 30));
-        using var app = new App.Tests.AppProcess(true, "--screen", $"{w}x{h}", "--frames", "3000", "--calls-out", calls,
+        using var app = App.Tests.AppProcess.WithDisplay(display.Name, "--frames", "3000", "--calls-out", calls,
             "--dump-out", dump, "--dump-at", every);
         WaitFor(calls, "\"unityCreate\"", app);
-        int x0 = w - PanelWidth;
+        const int x0 = W - PanelWidth;
         input.Click(x0 + 88 + 108 + 4 + 54, 72 + 13);             // "GroupScene"
         WaitFor(calls, "\"GroupTraingScene\"", app);
         // The thumb slider runs from 88 px in to 40 px before the right margin, 271 px down: drag it half way.

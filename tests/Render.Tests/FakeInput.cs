@@ -10,26 +10,15 @@ public sealed unsafe class FakeInput : IDisposable
     readonly delegate* unmanaged<nint, uint, int, nuint, int> _button;
     readonly delegate* unmanaged<nint, int> _flush;
 
-    public int ScreenWidth { get; }
-    public int ScreenHeight { get; }
-
-    /// <summary>On the display <paramref name="display"/> (e.g. ":7"), or on DISPLAY when null.</summary>
-    public FakeInput(string? display = null)
+    /// <summary>On the display <paramref name="display"/>, e.g. ":141".</summary>
+    public FakeInput(string display)
     {
         _x11 = NativeLibrary.Load("libX11.so.6");
         _xtst = NativeLibrary.Load("libXtst.so.6");
         var open = (delegate* unmanaged<byte*, nint>)NativeLibrary.GetExport(_x11, "XOpenDisplay");
-        if (display == null) _display = open(null);
-        else
-        {
-            var name = System.Text.Encoding.ASCII.GetBytes(display + "\0");
-            fixed (byte* p = name) _display = open(p);
-        }
+        var name = System.Text.Encoding.ASCII.GetBytes(display + "\0");
+        fixed (byte* p = name) _display = open(p);
         if (_display == 0) throw new InvalidOperationException("cannot open the X display");
-        var width = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(_x11, "XDisplayWidth");
-        var height = (delegate* unmanaged<nint, int, int>)NativeLibrary.GetExport(_x11, "XDisplayHeight");
-        ScreenWidth = width(_display, 0);
-        ScreenHeight = height(_display, 0);
         _flush = (delegate* unmanaged<nint, int>)NativeLibrary.GetExport(_x11, "XFlush");
         _motion = (delegate* unmanaged<nint, int, int, int, nuint, int>)NativeLibrary.GetExport(_xtst, "XTestFakeMotionEvent");
         _button = (delegate* unmanaged<nint, uint, int, nuint, int>)NativeLibrary.GetExport(_xtst, "XTestFakeButtonEvent");
