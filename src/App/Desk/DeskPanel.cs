@@ -102,11 +102,12 @@ public sealed partial class DeskPanel
 
     public void Draw(int w, int h)
     {
+        if (!Visible && !Controls) return; // a hidden monitor leaves the host's scene untouched
         _ui.Begin();
         PhaseBanner(Visible ? w - (int)Width : w);
         if (!Visible)
         {
-            DeskUi.Text(new Vector2(8, h - 22), Controls ? "F1 / Tab: 桌面主机 desk host" : "F1 / Tab: 监视 monitor", DeskUi.Dim, 14);
+            DeskUi.Text(new Vector2(8, h - 22), "F1 / Tab: 桌面主机 desk host", DeskUi.Dim, 14);
             return;
         }
         var area = Area(w, h);
