@@ -56,10 +56,10 @@ public static class TaskOrientSceneBuilder
         c.Golfball = TaskProps.Golfball(scene);
         c.Table = TaskProps.Table(scene);
         c.Box = TaskProps.Box(scene);
-        TaskRoom.CastShadows(shadows, c);
         // Only the first glass stands ready at load, where the first action uses it.
         c.clearProps();
         c.Glass_low1.SetActive(true);
+        TaskRoom.CastShadows(shadows, c);
     }
 
     /// <summary>The arms as the first action starts them: placed, hand open.</summary>
