@@ -23,7 +23,7 @@ static class PalmMesh
     const float WristX = -0.004f;
 
     /// <summary>Half-extents of a cross-section, at the wrist (0) and at the knuckles (1).</summary>
-    static readonly (float IndexSide, float PinkySide, float Back, float Front, float CentreY) AtWrist = (-0.040f, 0.032f, 0.030f, 0.034f, -0.004f);
+    static readonly (float IndexSide, float PinkySide, float Back, float Front, float CentreY) AtWrist = (-0.044f, 0.039f, 0.035f, 0.036f, -0.003f);
     static readonly (float IndexSide, float PinkySide, float Back, float Front, float CentreY) AtKnuckles = (-0.057f, 0.037f, 0.0125f, 0.0215f, -0.002f);
 
     public static CustomMesh Right() => Build();
@@ -63,7 +63,9 @@ static class PalmMesh
     /// <summary>A point of the palm: <paramref name="along"/> 0 at the wrist to 1 at the knuckles, zn and yn in −1..1 across and through.</summary>
     static Vector3 Surface(float along, float zn, float yn)
     {
-        float Mix(float a, float b) => a + (b - a) * along;
+        // The wrist's width and depth give way quickly to the palm's, so the forearm's round end flows into it.
+        float eased = 1f - (1f - along) * (1f - along);
+        float Mix(float a, float b) => a + (b - a) * eased;
         float zEdge = zn < 0 ? Mix(AtWrist.IndexSide, AtKnuckles.IndexSide) : Mix(AtWrist.PinkySide, AtKnuckles.PinkySide);
         float z = MathF.Abs(zn) * zEdge;
         // The back is domed across the hand; the palm side stays flatter.

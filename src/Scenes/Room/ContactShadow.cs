@@ -22,7 +22,7 @@ public readonly record struct ShadowSurface(float MinX, float MaxX, float MinZ, 
 public sealed class ContactShadow : Script
 {
     /// <summary>Each layer's share of the full size and its darkness; together they darken the middle by about a quarter.</summary>
-    static readonly (float Scale, float Alpha)[] Layers = [(1f, 0.05f), (0.82f, 0.06f), (0.64f, 0.07f), (0.46f, 0.08f)];
+    static readonly (float Scale, float Alpha)[] Layers = [(1f, 0.04f), (0.85f, 0.045f), (0.7f, 0.05f), (0.55f, 0.055f), (0.4f, 0.06f)];
 
     /// <summary>Lifted a little above the surface, each layer above the one before, so none fights the surface's depth.</summary>
     const float Lift = 0.0012f, LayerStep = 0.0006f;

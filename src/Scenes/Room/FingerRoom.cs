@@ -19,10 +19,13 @@ public static class FingerRoom
     public static void Counter(SceneObject corner) =>
         Furniture.Counter(corner, TaskProps.CounterTop, CounterCentre, CounterSize, TaskRoom.FloorY);
 
+    /// <summary>The task scene's room, its window and shelf moved out from behind the trainers' raised hands.</summary>
+    static readonly RoomLayout Layout = TaskRoom.Layout with { WindowX = -1.5f, ShelfX = 1.6f, FrontZ = -3.4f };
+
     /// <summary>Builds the room and returns the root for the shadows (drawn after the room, before the props).</summary>
     public static SceneObject Build(Scene scene)
     {
-        TherapyRoom.Build(scene.CreateObject("Room"), TaskRoom.Layout);
+        TherapyRoom.Build(scene.CreateObject("Room"), Layout);
         return ContactShadows.Root(scene);
     }
 

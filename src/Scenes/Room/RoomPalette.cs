@@ -8,8 +8,9 @@ namespace Scenes.Room;
 /// </summary>
 static class RoomPalette
 {
-    public static readonly Rgba Wall = Rgba.Bytes(226, 218, 202);
-    public static readonly Rgba SideWall = Rgba.Bytes(214, 205, 188);
+    public static readonly Rgba Wall = Rgba.Bytes(238, 228, 210);
+    public static readonly Rgba SideWall = Rgba.Bytes(240, 230, 212);
+    public static readonly Rgba Ceiling = Rgba.Bytes(248, 244, 236);
     public static readonly Rgba Baseboard = Rgba.Bytes(244, 240, 232);
     public static readonly Rgba Floor = Rgba.Bytes(170, 138, 106);
     public static readonly Rgba Rug = Rgba.Bytes(150, 112, 96);
@@ -20,8 +21,8 @@ static class RoomPalette
     public static readonly Rgba CabinetDoor = Rgba.Bytes(220, 210, 194);
     public static readonly Rgba Plinth = Rgba.Bytes(120, 108, 96);
 
-    public static readonly Rgba TableTop = Rgba.Bytes(132, 94, 66);
-    public static readonly Rgba TableFrame = Rgba.Bytes(104, 72, 50);
+    public static readonly Rgba TableTop = Rgba.Bytes(150, 108, 76);
+    public static readonly Rgba TableFrame = Rgba.Bytes(112, 78, 54);
 
     public static readonly Rgba WindowFrame = Rgba.Bytes(246, 244, 238);
     public static readonly Rgba WindowPane = Rgba.Bytes(196, 220, 234);

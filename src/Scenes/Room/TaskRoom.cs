@@ -15,7 +15,7 @@ public static class TaskRoom
     static readonly Vector2 CounterCentre = new(0, 0.19f), CounterSize = new(1.3f, 0.5f);
     static readonly Vector3 FarTableTopCentre = new(0, TaskProps.FarTableTop, 1.25f);
     static readonly Vector2 FarTableSize = new(1.5f, 1.3f);
-    public static readonly RoomLayout Layout = new(FloorY, BackWallZ: 2.3f, SideWallX: 2.2f, FrontZ: -1.2f);
+    public static readonly RoomLayout Layout = new(FloorY, BackWallZ: 2.3f, SideWallX: 2.2f, FrontZ: -1.2f, WindowX: -1.0f, ShelfX: 1.35f);
 
     /// <summary>The counter, the far table and the painted platform on it.</summary>
     public static readonly ShadowSurface[] Surfaces =

@@ -5,13 +5,14 @@ namespace Scenes.Room;
 
 /// <summary>
 /// Where the room's walls stand around a scene's working area: the floor's height, the back wall's z (the
-/// cameras look towards +z), the side walls' x on either side, and how far towards the cameras the room reaches.
+/// cameras look towards +z), the side walls' x on either side, how far towards the cameras the room reaches, and
+/// where along the back wall the window and the shelf stand (kept clear of what the scene shows in front).
 /// </summary>
-public sealed record RoomLayout(float FloorY, float BackWallZ, float SideWallX, float FrontZ, float CeilingY = 2.6f);
+public sealed record RoomLayout(float FloorY, float BackWallZ, float SideWallX, float FrontZ, float WindowX, float ShelfX, float CeilingY = 2.6f);
 
 /// <summary>
 /// The therapy room around the working surfaces: a floor named "Floor" (its one box is its collider), a back
-/// wall with a window and a shelf, two side walls, and baseboards. Everything stands on the floor or on a wall,
+/// wall with a window and a shelf, two side walls, a ceiling, and baseboards. Everything stands on the floor or on a wall,
 /// behind or below the working area.
 /// </summary>
 public static class TherapyRoom
@@ -34,8 +35,9 @@ public static class TherapyRoom
         }
         room.Piece("BackBaseboard", MeshKind.Box, new Vector3(width, 0.08f, 0.016f), RoomPalette.Baseboard,
             new Vector3(0, at.FloorY + 0.04f, at.BackWallZ - 0.008f));
-        Window(room, new Vector3(-0.45f * at.SideWallX, at.FloorY + 1.55f, at.BackWallZ), 1.1f, 1.0f);
-        Shelf(room, new Vector3(0.62f * at.SideWallX, at.FloorY, at.BackWallZ));
+        room.Piece("Ceiling", MeshKind.Box, new Vector3(width, 0.02f, depth), RoomPalette.Ceiling, new Vector3(0, at.CeilingY + 0.01f, midZ));
+        Window(room, new Vector3(at.WindowX, at.FloorY + 1.6f, at.BackWallZ), 1.0f, 1.0f);
+        Shelf(room, new Vector3(at.ShelfX, at.FloorY, at.BackWallZ));
     }
 
     /// <summary>A window on the back wall, centred at <paramref name="centre"/>: a pale pane in a white frame with a cross bar.</summary>
