@@ -57,7 +57,7 @@ public static class RigMeshes
             bool left = side == "_l";
             var wrist = Find(rigRoot, "hand" + side);
             var palm = scene.CreateObject("palm" + side, wrist);
-            palm.Mesh(MeshKind.Custom, Vector3.One, Skin).Custom = left ? LeftPalm : RightPalm;
+            palm.Mesh(left ? LeftPalm : RightPalm, Skin);
             foreach (var (joint, radius) in Knuckles)
                 AddKnuckle(palm, Find(rigRoot, joint + side).LocalPosition, radius, left);
             AddKnuckle(Find(rigRoot, PinkyKnuckle + side), Vector3.Zero, PinkyKnuckleRadius, left);

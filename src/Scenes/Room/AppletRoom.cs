@@ -7,8 +7,8 @@ namespace Scenes.Room;
 /// <summary>The applet scene's room around its table, and the shadows of the glass, the blocks and the hands on the table.</summary>
 public static class AppletRoom
 {
-    /// <summary>The window in the middle above the table, the shelf beyond the panel on the right.</summary>
-    public static readonly RoomLayout Layout = new(TaskRoom.FloorY, BackWallZ: 1.9f, SideWallX: 2.0f, FrontZ: -1.2f, WindowX: 0f, ShelfX: 1.55f);
+    /// <summary>The shelf straight beyond the table, between the panel's buttons and sliders.</summary>
+    public static readonly RoomLayout Layout = new(TaskRoom.FloorY, BackWallZ: 1.9f, SideWallX: 2.0f, FrontZ: -1.2f, WindowX: -1.2f, ShelfX: 0f);
     public static readonly Vector2 TableSize = new(1.4f, 0.9f);
     public const float TableZ = 0.2f;
 

@@ -9,7 +9,7 @@ namespace Scenes.Room;
 static class RoomPalette
 {
     public static readonly Rgba Wall = Rgba.Bytes(238, 228, 210);
-    public static readonly Rgba SideWall = Rgba.Bytes(240, 230, 212);
+    public static readonly Rgba SideWall = Rgba.Bytes(226, 216, 198);
     public static readonly Rgba Ceiling = Rgba.Bytes(248, 244, 236);
     public static readonly Rgba Baseboard = Rgba.Bytes(244, 240, 232);
     public static readonly Rgba Floor = Rgba.Bytes(170, 138, 106);
@@ -31,6 +31,6 @@ static class RoomPalette
     public static readonly Rgba Leaves = Rgba.Bytes(96, 142, 96);
     public static readonly Rgba[] Books = [Rgba.Bytes(120, 148, 172), Rgba.Bytes(196, 164, 110), Rgba.Bytes(164, 102, 92), Rgba.Bytes(132, 156, 120)];
 
-    /// <summary>The camera's background: the wall's colour, for whatever lies beyond the room's pieces.</summary>
-    public static readonly Rgba Background = Wall;
+    /// <summary>The camera's background, seen above the walls: a soft ceiling white.</summary>
+    public static readonly Rgba Background = Ceiling;
 }

@@ -12,7 +12,7 @@ public sealed record RoomLayout(float FloorY, float BackWallZ, float SideWallX, 
 
 /// <summary>
 /// The therapy room around the working surfaces: a floor named "Floor" (its one box is its collider), a back
-/// wall with a window and a shelf, two side walls, a ceiling, and baseboards. Everything stands on the floor or on a wall,
+/// wall with a window and a shelf, two side walls and baseboards; the camera's background stands for the ceiling. Everything stands on the floor or on a wall,
 /// behind or below the working area.
 /// </summary>
 public static class TherapyRoom
@@ -28,16 +28,27 @@ public static class TherapyRoom
             new Vector3(0, wallMidY, at.BackWallZ + WallThickness / 2));
         foreach (float side in (float[])[-1f, 1f])
         {
-            room.Piece("SideWall", MeshKind.Box, new Vector3(WallThickness, wallHeight, depth), RoomPalette.SideWall,
-                new Vector3(side * (at.SideWallX + WallThickness / 2), wallMidY, midZ));
+            room.Scene.CreateObject("SideWall", room).Mesh(SideWall(side * at.SideWallX, at.FloorY, at.CeilingY, at.FrontZ, at.BackWallZ), RoomPalette.SideWall);
             room.Piece("SideBaseboard", MeshKind.Box, new Vector3(0.016f, 0.08f, depth), RoomPalette.Baseboard,
                 new Vector3(side * (at.SideWallX - 0.008f), at.FloorY + 0.04f, midZ));
         }
         room.Piece("BackBaseboard", MeshKind.Box, new Vector3(width, 0.08f, 0.016f), RoomPalette.Baseboard,
             new Vector3(0, at.FloorY + 0.04f, at.BackWallZ - 0.008f));
-        room.Piece("Ceiling", MeshKind.Box, new Vector3(width, 0.02f, depth), RoomPalette.Ceiling, new Vector3(0, at.CeilingY + 0.01f, midZ));
         Window(room, new Vector3(at.WindowX, at.FloorY + 1.6f, at.BackWallZ), 1.0f, 1.0f);
         Shelf(room, new Vector3(at.ShelfX, at.FloorY, at.BackWallZ));
+    }
+
+    /// <summary>
+    /// A side wall at x as one flat panel. The scene has one directional light, which would leave one of two
+    /// facing walls in its ambient share only: the panel's normals lean up into the room, so both walls take
+    /// the light like a softly lit plaster wall, a little darker than the floor.
+    /// </summary>
+    static CustomMesh SideWall(float x, float bottom, float top, float front, float back)
+    {
+        var inward = new Vector3(-MathF.Sign(x), 0, 0);
+        var normal = Vector3.Normalize(inward * 0.6f + Vector3.UnitY);
+        Vector3[] p = [new(x, bottom, front), new(x, bottom, back), new(x, top, back), new(x, top, front)];
+        return new CustomMesh(p, [normal, normal, normal, normal], [0, 1, 2, 0, 2, 3]);
     }
 
     /// <summary>A window on the back wall, centred at <paramref name="centre"/>: a pale pane in a white frame with a cross bar.</summary>
