@@ -9,7 +9,7 @@ namespace Scenes;
 /// back towards the little finger) and is domed on the back, flatter on the palm side. The left palm is
 /// the same surface mirrored through the wrist (p → −p).
 /// </summary>
-static class PalmMesh
+public static class PalmMesh
 {
     /// <summary>Rings from the wrist end to the knuckle end, and points around each ring.</summary>
     const int Rings = 14, Around = 20;

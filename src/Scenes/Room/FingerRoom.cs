@@ -20,7 +20,7 @@ public static class FingerRoom
         Furniture.Counter(corner, TaskProps.CounterTop, CounterCentre, CounterSize, TaskRoom.FloorY);
 
     /// <summary>The task scene's room, its window and shelf moved out from behind the trainers' raised hands.</summary>
-    static readonly RoomLayout Layout = TaskRoom.Layout with { WindowX = -1.5f, ShelfX = 1.6f, FrontZ = -3.4f };
+    static readonly RoomLayout Layout = TaskRoom.Layout with { WindowX = -1.65f, ShelfX = 1.6f, FrontZ = -3.4f };
 
     /// <summary>Builds the room and returns the root for the shadows (drawn after the room, before the props).</summary>
     public static SceneObject Build(Scene scene)

@@ -34,7 +34,7 @@ public static class TherapyRoom
         }
         room.Piece("BackBaseboard", MeshKind.Box, new Vector3(width, 0.08f, 0.016f), RoomPalette.Baseboard,
             new Vector3(0, at.FloorY + 0.04f, at.BackWallZ - 0.008f));
-        Window(room, new Vector3(at.WindowX, at.FloorY + 1.6f, at.BackWallZ), 1.0f, 1.0f);
+        Window(room, new Vector3(at.WindowX, at.FloorY + 1.6f, at.BackWallZ), 0.8f, 1.0f);
         Shelf(room, new Vector3(at.ShelfX, at.FloorY, at.BackWallZ));
     }
 
@@ -46,7 +46,7 @@ public static class TherapyRoom
     static CustomMesh SideWall(float x, float bottom, float top, float front, float back)
     {
         var inward = new Vector3(-MathF.Sign(x), 0, 0);
-        var normal = Vector3.Normalize(inward * 0.6f + Vector3.UnitY);
+        var normal = Vector3.Normalize(0.35f * inward + Vector3.UnitY);
         Vector3[] p = [new(x, bottom, front), new(x, bottom, back), new(x, top, back), new(x, top, front)];
         return new CustomMesh(p, [normal, normal, normal, normal], [0, 1, 2, 0, 2, 3]);
     }
