@@ -4,6 +4,7 @@ using Raylib_cs;
 using Render.Meshes;
 using Rehab;
 using Scenes;
+using Xunit.Abstractions;
 
 namespace Render.Tests.Scenes;
 
@@ -13,7 +14,7 @@ namespace Render.Tests.Scenes;
 /// that fills the frame.
 /// </summary>
 [Collection("window")]
-public class TrainingSceneLookTests(WindowFixture window)
+public class TrainingSceneLookTests(WindowFixture window, ITestOutputHelper output)
 {
     const float Dt = 1f / 60f;
 
@@ -74,6 +75,35 @@ public class TrainingSceneLookTests(WindowFixture window)
             AssertFurnished(image);
         }
         finally { Raylib.UnloadImage(image); }
+    }
+
+    /// <summary>The room, the shadows and both dressed arms cost little on the software renderer: frames while ActionOne runs.</summary>
+    [Fact]
+    public void The_furnished_task_scene_draws_at_an_interactive_rate_while_an_action_runs()
+    {
+        Load("TaskOrientScene", TaskOrientSceneBuilder.Build);
+        Post("androidLoadAction", "1");
+        for (int f = 0; f < 5; f++) DrawFrame();
+        const int frames = 180;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (int f = 0; f < frames; f++)
+        {
+            Runtime.Frame(Dt);
+            DrawFrame();
+        }
+        double fps = frames / clock.Elapsed.TotalSeconds;
+        output.WriteLine($"task scene during ActionOne at 1280x720: {fps:F0} fps ({1000 / fps:F2} ms a frame), {window.Renderer.MeshesDrawn} meshes");
+        // 60 fps is the aim; the bound leaves room for a loaded machine.
+        Assert.True(fps > 30, $"{fps:F0} fps");
+    }
+
+    void DrawFrame()
+    {
+        var scene = SceneManager.Current;
+        window.Renderer.Prepare(scene);
+        Raylib.BeginDrawing();
+        window.Renderer.Draw(scene, WindowFixture.Width, WindowFixture.Height);
+        Raylib.EndDrawing();
     }
 
     static Scene Load(string name, Action<Scene> build)
