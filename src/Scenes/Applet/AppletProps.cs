@@ -26,7 +26,7 @@ public static class AppletProps
     {
         var table = scene.CreateObject("Table");
         table.Position = new Vector3(0f, top, AppletRoom.TableZ);
-        Furniture.Table(table, Vector3.Zero, AppletRoom.TableSize, TaskRoom.FloorY - top);
+        Furniture.Table(table, table, Vector3.Zero, AppletRoom.TableSize, TaskRoom.FloorY - top);
         return table;
     }
 

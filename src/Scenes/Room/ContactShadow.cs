@@ -52,7 +52,10 @@ public sealed class ContactShadow : Script
 
     protected override void LateUpdate() => Follow();
 
-    /// <summary>Places the patch under the target as it stands now.</summary>
+    /// <summary>
+    /// Places the patch under the target as it stands now, shown or not, so that it is in place the moment the
+    /// target shows; it draws only while the target is shown and low enough over a surface.
+    /// </summary>
     public void Follow()
     {
         var at = Target.Position;
@@ -60,14 +63,19 @@ public sealed class ContactShadow : Script
         float top = float.NegativeInfinity;
         foreach (var s in Surfaces)
             if (s.Top <= bottom + 0.02f && s.Top > top && s.Covers(at.X, at.Z)) top = s.Top;
-        float height = MathF.Max(bottom - top, 0f);
-        float strength = Target.ActiveInHierarchy && !float.IsInfinity(top) ? Darkness * (1f - height / FadeHeight) : 0f;
-        if (strength <= 0f)
+        if (float.IsInfinity(top))
         {
-            foreach (var layer in _layers) layer.Visible = false;
+            Hide();
             return;
         }
+        float height = MathF.Max(bottom - top, 0f);
         SceneObject.Position = new Vector3(at.X, top + Lift, at.Z);
+        float strength = Target.ActiveInHierarchy ? Darkness * (1f - height / FadeHeight) : 0f;
+        if (strength <= 0f)
+        {
+            Hide();
+            return;
+        }
         float spread = 1f + 1.5f * height;
         for (int i = 0; i < _layers.Length; i++)
         {
@@ -77,6 +85,11 @@ public sealed class ContactShadow : Script
             layer.Size = new Vector3(2 * Radii.X * scale * spread, 0.0004f, 2 * Radii.Y * scale * spread);
             layer.Color = new Rgba(0, 0, 0, alpha * strength);
         }
+    }
+
+    void Hide()
+    {
+        foreach (var layer in _layers) layer.Visible = false;
     }
 }
 

@@ -4,8 +4,9 @@ using Engine;
 namespace Scenes.Room;
 
 /// <summary>
-/// Working furniture: a counter (a cabinet with a slab top) and a table on legs. Each top is one box on the
-/// object that is passed or returned (the part that props stand on and that collides); the rest are its children.
+/// Working furniture: a counter (a cabinet with a slab top) and a table on legs. Each top is one box on an
+/// object of its own (the part that props stand on, and the one a physics scene collides with); the cabinet,
+/// frame and legs go beside it under the parent, so they add no colliders.
 /// </summary>
 public static class Furniture
 {
@@ -21,10 +22,10 @@ public static class Furniture
         float bodyTop = top - slab, plinth = 0.08f;
         var body = new Vector3(size.X - 2 * overhang, bodyTop - floorY - plinth, size.Y - 2 * overhang);
         var bodyCentre = new Vector3(centre.X, floorY + plinth + body.Y / 2, centre.Y);
-        counter.Piece("Counter_edge", MeshKind.Box, new Vector3(size.X + 0.004f, 0.012f, size.Y + 0.004f), RoomPalette.CounterEdge,
+        parent.Piece("Counter_edge", MeshKind.Box, new Vector3(size.X + 0.004f, 0.012f, size.Y + 0.004f), RoomPalette.CounterEdge,
             new Vector3(centre.X, top - slab + 0.006f, centre.Y));
-        counter.Piece("Counter_cabinet", MeshKind.Box, body, RoomPalette.Cabinet, bodyCentre);
-        counter.Piece("Counter_plinth", MeshKind.Box, new Vector3(body.X - 0.04f, plinth, body.Z - 0.04f), RoomPalette.Plinth,
+        parent.Piece("Counter_cabinet", MeshKind.Box, body, RoomPalette.Cabinet, bodyCentre);
+        parent.Piece("Counter_plinth", MeshKind.Box, new Vector3(body.X - 0.04f, plinth, body.Z - 0.04f), RoomPalette.Plinth,
             new Vector3(centre.X, floorY + plinth / 2, centre.Y));
         // Doors on the front, the side the cameras see (−z).
         const int doors = 3;
@@ -32,18 +33,18 @@ public static class Furniture
         for (int i = 0; i < doors; i++)
         {
             float x = centre.X - body.X / 2 + (i + 0.5f) * body.X / doors;
-            counter.Piece("Counter_door", MeshKind.Box, new Vector3(doorWidth, body.Y - 0.04f, 0.008f), RoomPalette.CabinetDoor,
+            parent.Piece("Counter_door", MeshKind.Box, new Vector3(doorWidth, body.Y - 0.04f, 0.008f), RoomPalette.CabinetDoor,
                 new Vector3(x, bodyCentre.Y, front));
         }
         return counter;
     }
 
     /// <summary>
-    /// A table whose top face lies at <paramref name="top"/>: the top's box on <paramref name="table"/> at
-    /// <paramref name="topCentre"/> (in the object's frame), a frame under its edges, and four legs down to
-    /// <paramref name="floorY"/> (a height in the same frame).
+    /// A table: the top's box on <paramref name="table"/>, its top face's centre at <paramref name="topCentre"/>,
+    /// and a frame under its edges and four legs down to <paramref name="floorY"/> on <paramref name="frameParent"/>
+    /// (the table itself where nothing collides). Both objects share one frame, in which the heights are given.
     /// </summary>
-    public static void Table(SceneObject table, Vector3 topCentre, Vector2 size, float floorY, float thickness = 0.04f)
+    public static void Table(SceneObject table, SceneObject frameParent, Vector3 topCentre, Vector2 size, float floorY, float thickness = 0.04f)
     {
         table.Mesh(MeshKind.Box, new Vector3(size.X, thickness, size.Y), RoomPalette.TableTop, topCentre - new Vector3(0, thickness / 2, 0));
         const float inset = 0.06f, leg = 0.055f, apron = 0.07f;
@@ -51,14 +52,14 @@ public static class Furniture
         var frame = new Vector2(size.X - 2 * inset, size.Y - 2 * inset);
         foreach (float side in (float[])[-1f, 1f])
         {
-            table.Piece("Table_apron", MeshKind.Box, new Vector3(frame.X, apron, 0.02f), RoomPalette.TableFrame,
+            frameParent.Piece(table.Name + "_apron", MeshKind.Box, new Vector3(frame.X, apron, 0.02f), RoomPalette.TableFrame,
                 topCentre + new Vector3(0, -thickness - apron / 2, side * frame.Y / 2));
-            table.Piece("Table_apron", MeshKind.Box, new Vector3(0.02f, apron, frame.Y), RoomPalette.TableFrame,
+            frameParent.Piece(table.Name + "_apron", MeshKind.Box, new Vector3(0.02f, apron, frame.Y), RoomPalette.TableFrame,
                 topCentre + new Vector3(side * frame.X / 2, -thickness - apron / 2, 0));
         }
         float legLength = underTop - floorY;
         foreach (var (sx, sz) in new[] { (-1f, -1f), (1f, -1f), (-1f, 1f), (1f, 1f) })
-            table.Piece("Table_leg", MeshKind.Box, new Vector3(leg, legLength, leg), RoomPalette.TableFrame,
+            frameParent.Piece(table.Name + "_leg", MeshKind.Box, new Vector3(leg, legLength, leg), RoomPalette.TableFrame,
                 new Vector3(topCentre.X + sx * frame.X / 2, floorY + legLength / 2, topCentre.Z + sz * frame.Y / 2));
     }
 }

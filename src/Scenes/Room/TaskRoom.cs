@@ -32,7 +32,7 @@ public static class TaskRoom
         TherapyRoom.Build(room, Layout);
         Furniture.Counter(room, TaskProps.CounterTop, CounterCentre, CounterSize, FloorY);
         var farTable = scene.CreateObject("FarTable", room);
-        Furniture.Table(farTable, FarTableTopCentre, FarTableSize, FloorY);
+        Furniture.Table(farTable, room, FarTableTopCentre, FarTableSize, FloorY);
         room.Piece("Rug", MeshKind.Box, new Vector3(2.4f, 0.006f, 2.0f), RoomPalette.Rug, new Vector3(0, FloorY + 0.003f, 1.25f));
         return ContactShadows.Root(scene);
     }
