@@ -1,0 +1,248 @@
+using System.Numerics;
+using Engine.UI;
+using nkast.Aether.Physics2D.Dynamics;
+using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Engine.Physics2D;
+
+/// <summary>
+/// The scene's 2D physics, stepped in fixed steps of scaled time. Each step: bring canvas elements in
+/// step with their rectangles, take bodies and colliders from the scene (scripts may have moved, added or
+/// removed them), step the solver, write moved bodies back to their transforms, then find trigger
+/// overlaps and report the new ones. Positions convert to physics units by
+/// <see cref="WorldUnitsPerMeter"/>.
+/// </summary>
+public sealed partial class Physics2DWorld : ISceneSystem
+{
+    readonly Scene _scene;
+    readonly World _world = new(new AVector2(0f, -9.81f));
+    readonly List<Rigidbody2D> _bodies = new();
+    readonly List<Collider2D> _colliders = new();
+    readonly List<(Body body, Component owner)> _tracked = new();
+    int _step;
+    float _worldUnitsPerMeter = 1f;
+
+    public Physics2DWorld(Scene scene) => _scene = scene;
+
+    /// <summary>The scene's physics, added on first use.</summary>
+    public static Physics2DWorld For(Scene scene)
+    {
+        var found = scene.GetSystem<Physics2DWorld>();
+        if (found != null) return found;
+        var created = new Physics2DWorld(scene);
+        scene.AddSystem(created);
+        return created;
+    }
+
+    /// <summary>Gravity in metres per second squared.</summary>
+    public Vector2 Gravity
+    {
+        get => new(_world.Gravity.X, _world.Gravity.Y);
+        set => _world.Gravity = new AVector2(value.X, value.Y);
+    }
+
+    /// <summary>When set, one physics metre is <see cref="CanvasUnitsPerMeter"/> units of this canvas.</summary>
+    public SceneObject? Canvas { get; set; }
+    public float CanvasUnitsPerMeter { get; set; } = 100f;
+
+    /// <summary>World units per physics metre: from the canvas when one is set, else as set (default 1).</summary>
+    public float WorldUnitsPerMeter
+    {
+        get => Canvas is { IsDestroyed: false } c ? MathF.Abs(c.LossyScale.X) * CanvasUnitsPerMeter : _worldUnitsPerMeter;
+        set => _worldUnitsPerMeter = value;
+    }
+
+    /// <summary>Bodies in the solver (diagnostics, tests).</summary>
+    public int BodyCount => _tracked.Count;
+
+    public void FixedStep(float dt)
+    {
+        _scene.GetSystem<CanvasPlaneSync>()?.Sync();
+        _step++;
+        float upm = WorldUnitsPerMeter;
+        Gather();
+        RemoveStale();
+        for (int i = 0; i < _bodies.Count; i++) Prepare(_bodies[i], upm);
+        for (int i = 0; i < _colliders.Count; i++) Prepare(_colliders[i], upm);
+        _world.Step(dt);
+        for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i], upm);
+        FindTriggers();
+    }
+
+    public void SceneUnloaded()
+    {
+        _world.Clear();
+        _tracked.Clear();
+        _bodies.Clear();
+        _colliders.Clear();
+        _overlaps.Clear();
+    }
+
+    void Gather()
+    {
+        _bodies.Clear();
+        _colliders.Clear();
+        var objects = _scene.AllObjects;
+        for (int i = 0; i < objects.Count; i++)
+        {
+            var o = objects[i];
+            if (o.IsDestroyed) continue;
+            var comps = o.Components;
+            for (int k = 0; k < comps.Count; k++)
+            {
+                if (comps[k].IsDestroyed) continue;
+                if (comps[k] is Rigidbody2D rb)
+                {
+                    rb.SeenStep = _step;
+                    if (rb.Body == null) rb.Body = Track(CreateBody(o, ToAether(rb.BodyType)), rb);
+                    _bodies.Add(rb);
+                }
+                else if (comps[k] is Collider2D c) _colliders.Add(c);
+            }
+        }
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            c.SeenStep = _step;
+            c.Owner = FindOwner(c.SceneObject);
+            if (c.Owner == null) c.StaticBody ??= Track(CreateBody(c.SceneObject, BodyType.Static), c);
+            else c.StaticBody = null;
+        }
+    }
+
+    static Rigidbody2D? FindOwner(SceneObject o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            var rb = p.Get<Rigidbody2D>();
+            if (rb != null) return rb;
+        }
+        return null;
+    }
+
+    Body CreateBody(SceneObject o, BodyType type)
+    {
+        float upm = WorldUnitsPerMeter;
+        var p = o.Position;
+        var body = _world.CreateBody(new AVector2(p.X / upm, p.Y / upm), AngleOf(o), type);
+        body.SleepingAllowed = false;
+        return body;
+    }
+
+    Body Track(Body body, Component owner)
+    {
+        body.Tag = owner;
+        _tracked.Add((body, owner));
+        return body;
+    }
+
+    /// <summary>Takes bodies out of the solver whose component went away or moved on to another body.</summary>
+    void RemoveStale()
+    {
+        for (int i = _tracked.Count - 1; i >= 0; i--)
+        {
+            var (body, owner) = _tracked[i];
+            bool live = owner switch
+            {
+                Rigidbody2D rb => !rb.IsDestroyed && rb.SeenStep == _step && rb.Body == body,
+                Collider2D c => !c.IsDestroyed && c.SeenStep == _step && c.StaticBody == body,
+                _ => false,
+            };
+            if (live) continue;
+            _world.Remove(body);
+            _tracked.RemoveAt(i);
+        }
+    }
+
+    void Prepare(Rigidbody2D rb, float upm)
+    {
+        var body = rb.Body!;
+        var o = rb.SceneObject;
+        var type = ToAether(rb.BodyType);
+        if (body.BodyType != type) body.BodyType = type;
+        bool fixedRotation = (rb.Constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
+        if (body.FixedRotation != fixedRotation) body.FixedRotation = fixedRotation;
+        bool on = rb.Simulated && o.ActiveInHierarchy;
+        if (body.Enabled != on) body.Enabled = on;
+        if (!on) return;
+        var pos = o.Position;
+        float angle = AngleOf(o);
+        if (pos != rb.SyncedPosition || angle != rb.SyncedAngle)
+        {
+            body.SetTransform(new AVector2(pos.X / upm, pos.Y / upm), angle);
+            rb.SyncedPosition = pos;
+            rb.SyncedAngle = angle;
+        }
+        if (type == BodyType.Static) return;
+        body.LinearVelocity = new AVector2(rb.Velocity.X, rb.Velocity.Y);
+        body.AngularVelocity = body.FixedRotation ? 0f : rb.AngularVelocity;
+        if (type == BodyType.Dynamic && rb.GravityScale != 1f)
+            body.ApplyForce(body.Mass * (rb.GravityScale - 1f) * _world.Gravity);
+    }
+
+    void Prepare(Collider2D c, float upm)
+    {
+        var body = c.Body;
+        if (body == null) return;
+        var o = c.SceneObject;
+        if (c.StaticBody != null)
+        {
+            bool on = o.ActiveInHierarchy;
+            if (body.Enabled != on) body.Enabled = on;
+            var p = o.Position;
+            var at = new AVector2(p.X / upm, p.Y / upm);
+            if (body.Position != at || body.Rotation != AngleOf(o)) body.SetTransform(at, AngleOf(o));
+        }
+        var bodyObject = c.Owner?.SceneObject ?? o;
+        var center = o.TransformPoint(new Vector3(c.Offset, 0f)) - bodyObject.Position;
+        var local = Vector3.Transform(center, Quaternion.Inverse(bodyObject.Rotation));
+        var key = c.Describe(MathF.Abs(o.LossyScale.X) / upm, new Vector2(local.X, local.Y) / upm);
+        if (key == c.BuiltFor && c.Fixture != null) return;
+        if (c.Fixture != null && c.Fixture.Body is { World: not null } old) old.Remove(c.Fixture);
+        c.Fixture = body.CreateFixture(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(
+            nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(
+                MathF.Max(key.HalfSize.X, 1e-4f), MathF.Max(key.HalfSize.Y, 1e-4f),
+                new AVector2(key.Center.X, key.Center.Y), 0f), 1f));
+        c.Fixture.IsSensor = c.IsTrigger;
+        c.Fixture.Tag = c;
+        c.BuiltFor = key;
+    }
+
+    void WriteBack(Rigidbody2D rb, float upm)
+    {
+        var body = rb.Body!;
+        if (!body.Enabled || body.BodyType == BodyType.Static) return;
+        var o = rb.SceneObject;
+        var p = body.Position;
+        var v = body.LinearVelocity;
+        var frozen = rb.Constraints;
+        if ((frozen & RigidbodyConstraints2D.FreezePositionX) != 0) { p.X = rb.SyncedPosition.X / upm; v.X = 0f; }
+        if ((frozen & RigidbodyConstraints2D.FreezePositionY) != 0) { p.Y = rb.SyncedPosition.Y / upm; v.Y = 0f; }
+        if ((frozen & RigidbodyConstraints2D.FreezePosition) != 0) body.SetTransform(p, body.Rotation);
+        rb.Velocity = new Vector2(v.X, v.Y);
+        rb.AngularVelocity = body.AngularVelocity;
+        var world = new Vector3(p.X * upm, p.Y * upm, o.Position.Z);
+        if (world != o.Position) o.Position = world;
+        if (!body.FixedRotation && body.Rotation != rb.SyncedAngle)
+        {
+            var e = o.EulerAngles;
+            o.EulerAngles = new Vector3(e.X, e.Y, body.Rotation / Euler.DegToRad);
+        }
+        rb.SyncedPosition = o.Position;
+        rb.SyncedAngle = AngleOf(o);
+    }
+
+    static BodyType ToAether(RigidbodyType2D t) => t switch
+    {
+        RigidbodyType2D.Kinematic => BodyType.Kinematic,
+        RigidbodyType2D.Static => BodyType.Static,
+        _ => BodyType.Dynamic,
+    };
+
+    /// <summary>The object's rotation about Z in radians (the plane's only rotation).</summary>
+    static float AngleOf(SceneObject o)
+    {
+        var q = o.Rotation;
+        return MathF.Atan2(2f * (q.W * q.Z + q.X * q.Y), 1f - 2f * (q.Y * q.Y + q.Z * q.Z));
+    }
+}

@@ -1,0 +1,55 @@
+using System.Numerics;
+
+namespace Engine.Tweens;
+
+/// <summary>
+/// Shakes an object's world position about where it was, in the XY plane, and brings it back at the
+/// end. The path has vibrato × duration legs of equal time; each leg heads roughly opposite to the
+/// last, turned by a random angle of up to ±randomness degrees, at the full strength or, when fading out,
+/// at a strength that falls linearly to zero.
+/// </summary>
+public sealed class ShakeTween : Tween
+{
+    readonly bool _snapping;
+    readonly Vector3[] _points;
+    Vector3 _origin;
+
+    internal ShakeTween(SceneObject target, float seconds, float strength, int vibrato, float randomness, bool snapping, bool fadeOut)
+        : base(target, seconds)
+    {
+        Ease = Ease.Linear;
+        _snapping = snapping;
+        _points = Path(Math.Max(1, (int)(vibrato * seconds)), strength, randomness, fadeOut);
+    }
+
+    /// <summary>Offsets of the leg ends from the origin; the last one is the origin itself.</summary>
+    public IReadOnlyList<Vector3> Points => _points;
+
+    static Vector3[] Path(int legs, float strength, float randomness, bool fadeOut)
+    {
+        var points = new Vector3[legs];
+        float angle = Rng.Range(0f, 360f);
+        for (int i = 0; i < legs - 1; i++)
+        {
+            if (i > 0) angle += 180f + Rng.Range(-randomness, randomness);
+            float reach = fadeOut ? strength * (legs - 1 - i) / (legs - 1) : strength;
+            float r = angle * Euler.DegToRad;
+            points[i] = new Vector3(MathF.Cos(r) * reach, MathF.Sin(r) * reach, 0f);
+        }
+        points[legs - 1] = Vector3.Zero;
+        return points;
+    }
+
+    protected override void Begin() => _origin = Target.Position;
+
+    protected override void Apply(float t)
+    {
+        float legs = _points.Length;
+        float at = MathF.Min(t * legs, legs);
+        int leg = Math.Min((int)at, _points.Length - 1);
+        var from = leg == 0 ? Vector3.Zero : _points[leg - 1];
+        var offset = t >= 1f ? Vector3.Zero : Vector3.Lerp(from, _points[leg], at - leg);
+        var p = _origin + offset;
+        Target.Position = _snapping ? MoveTween.Snap(p) : p;
+    }
+}

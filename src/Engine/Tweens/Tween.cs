@@ -1,0 +1,46 @@
+namespace Engine.Tweens;
+
+/// <summary>
+/// A change of one scene object over a duration of scaled time. It ends at its target (or, for a shake,
+/// back where it began) and is dropped when its object is destroyed or it is killed.
+/// </summary>
+public abstract class Tween
+{
+    public SceneObject Target { get; }
+    public float Duration { get; }
+    public float Elapsed { get; private set; }
+    public Ease Ease { get; set; } = Ease.OutQuad;
+    public bool IsComplete { get; private set; }
+    bool _started;
+
+    protected Tween(SceneObject target, float duration)
+    {
+        Target = target;
+        Duration = MathF.Max(0f, duration);
+    }
+
+    /// <summary>Stops the tween where it is.</summary>
+    public void Kill() => IsComplete = true;
+
+    /// <summary>Advances by <paramref name="dt"/> seconds of scaled time.</summary>
+    internal void Advance(float dt)
+    {
+        if (IsComplete) return;
+        if (Target.IsDestroyed) { IsComplete = true; return; }
+        if (!_started)
+        {
+            _started = true;
+            Begin();
+        }
+        Elapsed = MathF.Min(Duration, Elapsed + dt);
+        float t = Duration <= 0f ? 1f : Elapsed / Duration;
+        Apply(t);
+        if (t >= 1f) IsComplete = true;
+    }
+
+    /// <summary>Reads the start value, in the first advance after the tween was made.</summary>
+    protected abstract void Begin();
+
+    /// <summary>Applies linear progress <paramref name="t"/> in 0..1.</summary>
+    protected abstract void Apply(float t);
+}
