@@ -19,10 +19,10 @@ static class MeshParts
         return m;
     }
 
-    /// <summary>Adds a triangle mesh of its own to the object, in its local frame.</summary>
-    public static MeshShape Mesh(this SceneObject o, CustomMesh mesh, Rgba color)
+    /// <summary>Adds a triangle mesh of its own to the object, in its local frame (moved by <paramref name="offset"/>).</summary>
+    public static MeshShape Mesh(this SceneObject o, CustomMesh mesh, Rgba color, Vector3 offset = default)
     {
-        var m = o.Mesh(MeshKind.Custom, Vector3.One, color);
+        var m = o.Mesh(MeshKind.Custom, Vector3.One, color, offset);
         m.Custom = mesh;
         return m;
     }

@@ -8,8 +8,8 @@ namespace Scenes.Room;
 /// </summary>
 static class RoomPalette
 {
-    public static readonly Rgba Wall = Rgba.Bytes(238, 228, 210);
-    public static readonly Rgba SideWall = Rgba.Bytes(208, 198, 182);
+    public static readonly Rgba Wall = Rgba.Bytes(214, 224, 210);
+    public static readonly Rgba SideWall = Rgba.Bytes(190, 200, 186);
     public static readonly Rgba Ceiling = Rgba.Bytes(248, 244, 236);
     public static readonly Rgba Baseboard = Rgba.Bytes(244, 240, 232);
     public static readonly Rgba Floor = Rgba.Bytes(170, 138, 106);

@@ -28,7 +28,8 @@ public static class TherapyRoom
             new Vector3(0, wallMidY, at.BackWallZ + WallThickness / 2));
         foreach (float side in (float[])[-1f, 1f])
         {
-            room.Scene.CreateObject("SideWall", room).Mesh(SideWall(side * at.SideWallX, at.FloorY, at.CeilingY, at.FrontZ, at.BackWallZ), RoomPalette.SideWall);
+            room.Scene.CreateObject("SideWall", room).Mesh(SideWall(side, wallHeight, depth), RoomPalette.SideWall,
+                new Vector3(side * at.SideWallX, wallMidY, midZ));
             room.Piece("SideBaseboard", MeshKind.Box, new Vector3(0.016f, 0.08f, depth), RoomPalette.Baseboard,
                 new Vector3(side * (at.SideWallX - 0.008f), at.FloorY + 0.04f, midZ));
         }
@@ -39,16 +40,27 @@ public static class TherapyRoom
     }
 
     /// <summary>
-    /// A side wall at x as one flat panel. The scene has one directional light, which would leave one of two
-    /// facing walls in its ambient share only: the panel's normals lean up into the room, so both walls take
-    /// the light like a softly lit plaster wall, a little darker than the floor.
+    /// A side wall, facing into the room from the <paramref name="side"/> (−1 left, +1 right), as a flat panel
+    /// centred on its origin. The scene has one directional light, which would leave one of two facing walls in
+    /// its ambient share only: the panel's normals lean up into the room, so both walls take the light like a
+    /// softly lit plaster wall. Small cells keep the panel's triangles short where it reaches past the cameras.
     /// </summary>
-    static CustomMesh SideWall(float x, float bottom, float top, float front, float back)
+    public static CustomMesh SideWall(float side, float height, float depth)
     {
-        var inward = new Vector3(-MathF.Sign(x), 0, 0);
-        var normal = Vector3.Normalize(0.35f * inward + Vector3.UnitY);
-        Vector3[] p = [new(x, bottom, front), new(x, bottom, back), new(x, top, back), new(x, top, front)];
-        return new CustomMesh(p, [normal, normal, normal, normal], [0, 1, 2, 0, 2, 3]);
+        const int across = 10, up = 8;
+        var normal = Vector3.Normalize(new Vector3(-0.35f * side, 1, 0));
+        var p = new Vector3[(across + 1) * (up + 1)];
+        for (int j = 0; j <= up; j++)
+            for (int i = 0; i <= across; i++)
+                p[j * (across + 1) + i] = new Vector3(0, height * ((float)j / up - 0.5f), depth * ((float)i / across - 0.5f));
+        var idx = new List<ushort>(across * up * 6);
+        for (int j = 0; j < up; j++)
+            for (int i = 0; i < across; i++)
+            {
+                ushort a = (ushort)(j * (across + 1) + i), b = (ushort)(a + 1), c = (ushort)(a + across + 1), d = (ushort)(c + 1);
+                idx.AddRange([a, b, d, a, d, c]);
+            }
+        return new CustomMesh(p, Enumerable.Repeat(normal, p.Length).ToArray(), idx.ToArray());
     }
 
     /// <summary>A window on the back wall, centred at <paramref name="centre"/>: a pale pane in a white frame with a cross bar.</summary>
