@@ -10,14 +10,11 @@ namespace Scenes.Room;
 /// </summary>
 public static class FingerRoom
 {
-    static readonly Vector2 CounterCentre = new(0, 0.19f), CounterSize = new(1.3f, 0.5f);
-
-    static readonly ShadowSurface[] Surfaces =
-        [ShadowSurface.Of(new Vector3(CounterCentre.X, TaskProps.CounterTop, CounterCentre.Y), CounterSize)];
+    static readonly ShadowSurface[] Surfaces = [TaskRoom.CounterSurface];
 
     /// <summary>The try actions' counter, under their corner object.</summary>
     public static void Counter(SceneObject corner) =>
-        Furniture.Counter(corner, TaskProps.CounterTop, CounterCentre, CounterSize, TaskRoom.FloorY);
+        Furniture.Counter(corner, TaskProps.CounterTop, TaskRoom.CounterCentre, TaskRoom.CounterSize, TaskRoom.FloorY);
 
     /// <summary>The task scene's room, its window and shelf moved out from behind the trainers' raised hands.</summary>
     static readonly RoomLayout Layout = TaskRoom.Layout with { WindowX = -1.65f, ShelfX = 1.6f, FrontZ = -3.4f };

@@ -12,18 +12,12 @@ namespace Scenes.Room;
 public static class TaskRoom
 {
     public const float FloorY = -0.6f;
-    static readonly Vector2 CounterCentre = new(0, 0.19f), CounterSize = new(1.3f, 0.5f);
+    /// <summary>The near counter's centre (x, z) and size along x and z; the finger-mode scene's try corner has the same.</summary>
+    public static readonly Vector2 CounterCentre = new(0, 0.19f), CounterSize = new(1.3f, 0.5f);
+    public static readonly ShadowSurface CounterSurface = ShadowSurface.Of(new Vector3(CounterCentre.X, TaskProps.CounterTop, CounterCentre.Y), CounterSize);
     static readonly Vector3 FarTableTopCentre = new(0, TaskProps.FarTableTop, 1.25f);
     static readonly Vector2 FarTableSize = new(1.5f, 1.3f);
     public static readonly RoomLayout Layout = new(FloorY, BackWallZ: 2.3f, SideWallX: 2.2f, FrontZ: -1.2f, WindowX: -1.0f, ShelfX: 1.35f);
-
-    /// <summary>The counter, the far table and the painted platform on it.</summary>
-    public static readonly ShadowSurface[] Surfaces =
-    [
-        ShadowSurface.Of(new Vector3(CounterCentre.X, TaskProps.CounterTop, CounterCentre.Y), CounterSize),
-        ShadowSurface.Of(FarTableTopCentre, FarTableSize),
-        ShadowSurface.Of(new Vector3(0, -0.012f, 1.383f), new Vector2(0.42f, 0.34f)),
-    ];
 
     /// <summary>Builds the room and returns the root for the shadows (drawn after the room, before the props).</summary>
     public static SceneObject Build(Scene scene)
@@ -37,19 +31,29 @@ public static class TaskRoom
         return ContactShadows.Root(scene);
     }
 
-    /// <summary>Shadows under the props that stand on the surfaces and under both hands.</summary>
+    /// <summary>
+    /// Shadows under the props and both hands, on the counter, the far table and the painted platform on it
+    /// (whose pivot is its top face).
+    /// </summary>
     public static void CastShadows(SceneObject root, TaskController c)
     {
+        var platform = c.Table.Get<MeshShape>()!.Size;
+        ShadowSurface[] surfaces =
+        [
+            CounterSurface,
+            ShadowSurface.Of(FarTableTopCentre, FarTableSize),
+            ShadowSurface.Of(c.Table.Position, new Vector2(platform.X, platform.Z)),
+        ];
         foreach (var glass in new[] { c.Glass_low1, c.Glass_low2, c.Glass_middle2, c.GlassAddPSystem })
-            root.Under(glass, 0.11f, new Vector2(0.058f), Surfaces);
-        root.Under(c.Glass_middle1, 0.086f, new Vector2(0.062f), Surfaces);
-        root.Under(c.DishStart, 0.0295f, new Vector2(0.11f), Surfaces);
-        root.Under(c.DishEnd, 0.0295f, new Vector2(0.11f), Surfaces);
-        root.Under(c.Dice, 0.03f, new Vector2(0.045f), Surfaces);
-        root.Under(c.Block, 0.03f, new Vector2(0.05f), Surfaces);
-        root.Under(c.Golfball, 0.03f, new Vector2(0.04f), Surfaces);
-        root.Under(c.Table, 0.106f, new Vector2(0.235f, 0.195f), Surfaces, MeshKind.Box);
-        root.Under(c.Box, 0.042f, new Vector2(0.16f), Surfaces, MeshKind.Box);
-        root.UnderHands(c.hand, Surfaces);
+            root.Under(glass, 0.11f, new Vector2(0.058f), surfaces);
+        root.Under(c.Glass_middle1, 0.086f, new Vector2(0.062f), surfaces);
+        root.Under(c.DishStart, 0.0295f, new Vector2(0.11f), surfaces);
+        root.Under(c.DishEnd, 0.0295f, new Vector2(0.11f), surfaces);
+        root.Under(c.Dice, 0.03f, new Vector2(0.045f), surfaces);
+        root.Under(c.Block, 0.03f, new Vector2(0.05f), surfaces);
+        root.Under(c.Golfball, 0.03f, new Vector2(0.04f), surfaces);
+        root.Under(c.Table, platform.Y, new Vector2(platform.X / 2 + 0.025f, platform.Z / 2 + 0.025f), surfaces, MeshKind.Box);
+        root.Under(c.Box, 0.042f, new Vector2(0.16f), surfaces, MeshKind.Box);
+        root.UnderHands(c.hand, surfaces);
     }
 }
