@@ -84,5 +84,14 @@ public class RoomAndPalmTests
         target.Position = new Vector3(2f, 0.43f, 0);
         shadow.Follow();
         Assert.All(shadow.SceneObject.Components.OfType<MeshShape>(), l => Assert.False(l.Visible));
+
+        // Every frame of every shadow: nothing allocated while following a moving target.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            target.Position = new Vector3(0.001f * i - 0.5f, 0.45f, 0);
+            shadow.Follow();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
