@@ -14,7 +14,7 @@ public class CustomMeshPlacementTests(WindowFixture window)
 {
     static readonly Vector3 Size = new(0.04f, 3.2f, 3.1f), Centre = new(2.02f, 1f, 0.35f);
 
-    [Fact(Skip = "the world pass conjugates every mesh-to-world matrix with the z mirror, which mirrors a custom mesh's own vertices in z; custom meshes need a z-mirrored fit (MeshCache)")]
+    [Fact]
     public void A_custom_mesh_covers_the_pixels_of_the_primitive_it_copies()
     {
         int primitive = Green(custom: false), custom = Green(custom: true);
