@@ -1,6 +1,7 @@
 using Engine;
 using Engine.UI;
 using Render.Canvas;
+using Render.Sprites;
 
 namespace Render;
 
@@ -8,12 +9,12 @@ namespace Render;
 public sealed class CanvasPass : IDisposable
 {
     readonly List<SceneObject> _canvases = new();
-    readonly SpriteTargets _targets = new();
+    readonly SpriteCache _sprites = new();
     public TrailDrawer Trails { get; } = new();
 
     public CanvasPass()
     {
-        Drawers.RegisterCanvas<Engine.UI.Image>(new ImageDrawer(_targets).Draw);
+        Drawers.RegisterCanvas<Engine.UI.Image>(new ImageDrawer(_sprites).Draw);
         Drawers.RegisterCanvas<Label>(LabelDrawer.Draw);
         Drawers.RegisterCanvas<Slider>(SliderDrawer.Draw);
         Drawers.RegisterCanvas<TrailEffect>(Trails.Draw);
@@ -45,10 +46,13 @@ public sealed class CanvasPass : IDisposable
         for (int i = 0; i < children.Count; i++) Find(children[i]);
     }
 
-    /// <summary>Paints the radially cut sprites of the collected canvases (between frames).</summary>
-    public void PaintTargets(int width, int height) => _targets.Prepare(_canvases, width, height);
+    /// <summary>The textures of the sprites drawn.</summary>
+    public SpriteCache Sprites => _sprites;
 
-    public void Dispose() => _targets.Dispose();
+    /// <summary>Readies the sprites of the collected canvases in the cache (between frames).</summary>
+    public void PaintSprites(int width, int height) => CanvasSprites.Prepare(_sprites, _canvases, width, height);
+
+    public void Dispose() => _sprites.Dispose();
 
     public void Draw(RenderContext ctx)
     {

@@ -26,15 +26,16 @@ public sealed class SceneRenderer : IDisposable
 
     public int MeshesDrawn => _world.MeshesDrawn;
     public int DrawCalls => _world.DrawCalls;
+    public SpriteCache Sprites => _canvas.Sprites;
 
     /// <summary>As <see cref="Prepare(Scene, int, int)"/> for a scene drawn at the screen size the scripts read.</summary>
     public void Prepare(Scene scene) => Prepare(scene, Screen.Width, Screen.Height);
 
-    /// <summary>Before drawing begins: canvases collected, glyphs of every label noted, radially cut sprites painted.</summary>
+    /// <summary>Before drawing begins: canvases collected, glyphs of every label noted, sprites readied in the sprite cache.</summary>
     public void Prepare(Scene scene, int width, int height)
     {
         _canvas.Collect(scene);
-        _canvas.PaintTargets(width, height);
+        _canvas.PaintSprites(width, height);
         var objects = scene.AllObjects;
         for (int i = 0; i < objects.Count; i++)
         {

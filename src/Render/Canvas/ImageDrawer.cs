@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.UI;
 using Raylib_cs;
 using Render.Sprites;
@@ -8,9 +9,11 @@ namespace Render.Canvas;
 /// <summary>
 /// Images: the named sprite from the sprite table (or a plain tinted rounded rectangle for a name the
 /// table lacks), cut to the fill amount: horizontal from the left, vertical from the bottom, radial
-/// clockwise from the top (a sprite cut radially is painted into a texture first, see <see cref="SpriteTargets"/>).
+/// clockwise from the top. Sprites come from the sprite cache (painted there between frames, see
+/// <see cref="CanvasSprites"/>) and are drawn as one quad tinted by the image colour and alpha; a sprite
+/// the cache does not hold is painted directly.
 /// </summary>
-public sealed class ImageDrawer(SpriteTargets targets)
+public sealed class ImageDrawer(SpriteCache cache)
 {
     public void Draw(Image image, RenderContext ctx)
     {
@@ -21,46 +24,59 @@ public sealed class ImageDrawer(SpriteTargets targets)
         if (tint.A == 0) return;
         float fill = image.FillMethod == FillMethod.None ? 1f : image.FillAmount;
         if (fill <= 0f) return;
-        bool known = image.SpriteName != null && SpriteTable.TryGet(image.SpriteName, out _);
-
-        if (fill < 1f && image.FillMethod == FillMethod.Radial)
-        {
-            DrawRadial(image, r, tint, fill);
-            return;
-        }
-        if (fill < 1f)
-        {
-            var cut = image.FillMethod == FillMethod.Horizontal
-                ? new Rectangle(r.X, r.Y, r.Width * fill, r.Height)
-                : new Rectangle(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill);
-            Raylib.BeginScissorMode((int)MathF.Floor(cut.X), (int)MathF.Floor(cut.Y), (int)MathF.Ceiling(cut.Width), (int)MathF.Ceiling(cut.Height));
-            try { Paint(image.SpriteName, known, r, tint); }
-            finally { Raylib.EndScissorMode(); }
-            return;
-        }
-        Paint(image.SpriteName, known, r, tint);
+        var method = fill < 1f ? image.FillMethod : FillMethod.None;
+        string? name = image.SpriteName;
+        if (name != null && cache.TryGet(name, r.Width, r.Height, out var texture)) DrawCached(texture, r, tint, method, fill);
+        else if (name != null && SpriteTable.TryGet(name, out var painter)) DrawPainted(painter, r, tint, method, fill);
+        else DrawPainted(PlainPainter, r, tint, method, fill);
     }
 
-    static void Paint(string? sprite, bool known, Rectangle r, Color tint)
+    static readonly SpritePainter PlainPainter = Plain;
+
+    /// <summary>The cached texture, its source cut like the destination (render targets are upside down).</summary>
+    static void DrawCached(Texture2D texture, Rectangle r, Color tint, FillMethod method, float fill)
     {
-        if (known && SpriteTable.TryGet(sprite!, out var painter)) painter(r, tint);
-        else Plain(r, tint);
+        var premultiplied = new Color(tint.R * tint.A / 255, tint.G * tint.A / 255, tint.B * tint.A / 255, (int)tint.A);
+        Blending.Premultiplied();
+        if (method == FillMethod.Radial) RadialFan.Draw(r, fill, premultiplied, texture, flipY: true);
+        else
+        {
+            float u = method == FillMethod.Horizontal ? fill : 1f, v = method == FillMethod.Vertical ? fill : 1f;
+            // Upside down, the source's first rows are the sprite's bottom: a bottom-up cut starts at 0 too.
+            var source = new Rectangle(0, 0, texture.Width * u, -texture.Height * v);
+            Raylib.DrawTexturePro(texture, source, Cut(r, method, fill), Vector2.Zero, 0f, premultiplied);
+        }
+        Blending.Straight();
     }
+
+    /// <summary>The painter run into the destination, clipped to the cut; a radial cut shows as a plain fan.</summary>
+    static void DrawPainted(SpritePainter painter, Rectangle r, Color tint, FillMethod method, float fill)
+    {
+        if (method == FillMethod.Radial)
+        {
+            RadialFan.Draw(r, fill, tint);
+            return;
+        }
+        if (method == FillMethod.None)
+        {
+            painter(r, tint);
+            return;
+        }
+        var cut = Cut(r, method, fill);
+        Raylib.BeginScissorMode((int)MathF.Floor(cut.X), (int)MathF.Floor(cut.Y), (int)MathF.Ceiling(cut.Width), (int)MathF.Ceiling(cut.Height));
+        try { painter(r, tint); }
+        finally { Raylib.EndScissorMode(); }
+    }
+
+    /// <summary>The shown part of the rectangle for a horizontal (from the left) or vertical (from the bottom) fill.</summary>
+    static Rectangle Cut(Rectangle r, FillMethod method, float fill) => method switch
+    {
+        FillMethod.Horizontal => new Rectangle(r.X, r.Y, r.Width * fill, r.Height),
+        FillMethod.Vertical => new Rectangle(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill),
+        _ => r,
+    };
 
     /// <summary>A plain tinted rounded rectangle: the look of an image without a known sprite.</summary>
     public static void Plain(Rectangle r, Color tint) =>
         Raylib.DrawRectangleRounded(r, MathF.Min(0.25f, 12f / MathF.Max(1f, MathF.Min(r.Width, r.Height))), 6, tint);
-
-    void DrawRadial(Image image, Rectangle r, Color tint, float fill)
-    {
-        if (targets.TryGet(image, out var painted))
-        {
-            // The sprite was painted (with its colour) into a texture between frames; only alpha is left to apply.
-            byte a = tint.A;
-            Blending.Premultiplied();
-            RadialFan.Draw(r, fill, new Color(a, a, a, a), painted, flipY: true);
-            Blending.Straight();
-        }
-        else RadialFan.Draw(r, fill, tint);
-    }
 }
