@@ -26,25 +26,43 @@ public sealed class ImageDrawer(SpriteCache cache)
         if (fill <= 0f) return;
         var method = fill < 1f ? image.FillMethod : FillMethod.None;
         string? name = image.SpriteName;
-        if (name != null && cache.TryGet(name, r.Width, r.Height, out var texture)) DrawCached(texture, r, tint, method, fill);
+        if (name != null && cache.TryGet(name, r.Width, r.Height, out var texture, out var inner)) DrawCached(texture, inner, r, tint, method, fill);
         else if (name != null && SpriteTable.TryGet(name, out var painter)) DrawPainted(painter, r, tint, method, fill);
         else DrawPainted(PlainPainter, r, tint, method, fill);
     }
 
     static readonly SpritePainter PlainPainter = Plain;
 
-    /// <summary>The cached texture, its source cut like the destination (render targets are upside down).</summary>
-    static void DrawCached(Texture2D texture, Rectangle r, Color tint, FillMethod method, float fill)
+    /// <summary>
+    /// The cached texture: whole, with the art that reaches past the rectangle, or cut like the rectangle
+    /// (a cut shows only what lies inside it). <paramref name="inner"/> is the rectangle in texels, top down.
+    /// </summary>
+    static void DrawCached(Texture2D texture, Rectangle inner, Rectangle r, Color tint, FillMethod method, float fill)
     {
         var premultiplied = new Color(tint.R * tint.A / 255, tint.G * tint.A / 255, tint.B * tint.A / 255, (int)tint.A);
+        float tw = texture.Width, th = texture.Height;
         Blending.Premultiplied();
-        if (method == FillMethod.Radial) RadialFan.Draw(r, fill, premultiplied, texture, flipY: true);
+        if (method == FillMethod.Radial)
+        {
+            // Render targets are upside down: the art's top is the texture's last row.
+            var uv = new Rectangle(inner.X / tw, 1f - inner.Y / th, inner.Width / tw, -inner.Height / th);
+            RadialFan.Draw(r, fill, premultiplied, texture, uv);
+        }
         else
         {
-            float u = method == FillMethod.Horizontal ? fill : 1f, v = method == FillMethod.Vertical ? fill : 1f;
-            // Upside down, the source's first rows are the sprite's bottom: a bottom-up cut starts at 0 too.
-            var source = new Rectangle(0, 0, texture.Width * u, -texture.Height * v);
-            Raylib.DrawTexturePro(texture, source, Cut(r, method, fill), Vector2.Zero, 0f, premultiplied);
+            var dest = Cut(r, method, fill);
+            var part = method == FillMethod.None
+                ? new Rectangle(0, 0, tw, th)
+                : new Rectangle(inner.X + (dest.X - r.X) / r.Width * inner.Width, inner.Y + (dest.Y - r.Y) / r.Height * inner.Height,
+                    dest.Width / r.Width * inner.Width, dest.Height / r.Height * inner.Height);
+            if (method == FillMethod.None)
+            {
+                float sx = r.Width / inner.Width, sy = r.Height / inner.Height;
+                dest = new Rectangle(r.X - inner.X * sx, r.Y - inner.Y * sy, tw * sx, th * sy);
+            }
+            // Upside down, a part from the top (y0) down (y1) is read from row th - y1 upwards.
+            var source = new Rectangle(part.X, th - (part.Y + part.Height), part.Width, -part.Height);
+            Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, premultiplied);
         }
         Blending.Straight();
     }

@@ -13,8 +13,11 @@ public static class RadialFan
     const float StepDegrees = 6f;
     [ThreadStatic] static List<float>? _angles;
 
-    /// <summary>Draws the swept part of <paramref name="r"/>; with a texture, it maps onto the whole rectangle (flipped if it is a render target).</summary>
-    public static void Draw(Rectangle r, float fill, Color color, Texture2D? texture = null, bool flipY = false)
+    /// <summary>
+    /// Draws the swept part of <paramref name="r"/>; with a texture, its part <paramref name="uv"/> (texture
+    /// coordinates of the rectangle's top left and extent; a negative height for a render target) maps onto it.
+    /// </summary>
+    public static void Draw(Rectangle r, float fill, Color color, Texture2D? texture = null, Rectangle uv = default)
     {
         if (fill <= 0f || r.Width <= 0 || r.Height <= 0) return;
         var angles = Angles(r, Math.Min(fill, 1f));
@@ -28,7 +31,7 @@ public static class RadialFan
         for (int i = 1; i < angles.Count; i++)
         {
             var next = Edge(r, c, angles[i]);
-            Vertex(r, c, flipY); Vertex(r, prev, flipY); Vertex(r, next, flipY);
+            Vertex(r, c, uv); Vertex(r, prev, uv); Vertex(r, next, uv);
             prev = next;
         }
         Rlgl.End();
@@ -37,10 +40,10 @@ public static class RadialFan
         Rlgl.EnableBackfaceCulling();
     }
 
-    static void Vertex(Rectangle r, Vector2 p, bool flipY)
+    static void Vertex(Rectangle r, Vector2 p, Rectangle uv)
     {
         float u = (p.X - r.X) / r.Width, v = (p.Y - r.Y) / r.Height;
-        Rlgl.TexCoord2f(u, flipY ? 1f - v : v);
+        Rlgl.TexCoord2f(uv.X + u * uv.Width, uv.Y + v * uv.Height);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 

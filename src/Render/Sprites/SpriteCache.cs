@@ -8,7 +8,8 @@ namespace Render.Sprites;
 /// wanted size serves, so an element whose size animates does not paint a texture per frame. The least
 /// recently used textures go once the total passes the budget; textures in use this frame always stay.
 /// Textures are painted white with premultiplied alpha (see <see cref="Blending"/>) and, being render
-/// targets, upside down: draw them with a negative source height.
+/// targets, upside down: draw them with a negative source height. Art may reach past its rectangle (grass
+/// over the ground's top edge): the first painting of a name measures how far, and its textures get that margin.
 /// </summary>
 public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPixels) : IDisposable
 {
@@ -19,13 +20,20 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
     /// <summary>Sprites bigger than this on a side are painted directly each frame.</summary>
     public const int MaxSide = 4096;
 
-    sealed class Entry(string name, int width, int height, RenderTexture2D target)
+    /// <summary>How far a sprite's art reaches past its rectangle, in fractions of the rectangle's size.</summary>
+    readonly record struct Overflow(float Left, float Top, float Right, float Bottom);
+    const float ProbeMargin = 0.25f;
+
+    sealed class Entry(string name, int width, int height, RenderTexture2D target, Rectangle inner)
     {
         public readonly string Name = name;
         public readonly int Width = width, Height = height;
         public readonly RenderTexture2D Target = target;
+        public readonly Rectangle Inner = inner;
         public long LastUsed;
     }
+
+    readonly Dictionary<string, Overflow> _overflow = new();
 
     readonly Dictionary<string, List<Entry>> _byName = new();
     readonly List<Entry> _evictable = new();
@@ -49,27 +57,33 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
         var entry = Find(name, w, h);
         if (entry == null)
         {
-            entry = Paint(name, painter, w, h);
+            if (!_overflow.TryGetValue(name, out var overflow)) _overflow[name] = overflow = Measure(painter, w, h);
+            entry = Paint(name, painter, w, h, overflow);
             Painted++;
             if (!_byName.TryGetValue(name, out var list)) _byName[name] = list = new List<Entry>();
             list.Add(entry);
             Count++;
-            _pixels += (long)w * h;
+            _pixels += (long)entry.Target.Texture.Width * entry.Target.Texture.Height;
         }
         entry.LastUsed = _frame;
         EvictOverBudget();
         return true;
     }
 
-    /// <summary>The texture for the sprite near this size, if one has been prepared; no painting.</summary>
-    public bool TryGet(string name, float width, float height, out Texture2D texture)
+    /// <summary>
+    /// The texture for the sprite near this size, if one has been prepared (no painting), and where the
+    /// sprite's rectangle lies in it, in texels from the top left of the art.
+    /// </summary>
+    public bool TryGet(string name, float width, float height, out Texture2D texture, out Rectangle inner)
     {
         texture = default;
+        inner = default;
         if (!Quantise(width, height, out int w, out int h)) return false;
         var entry = Find(name, w, h);
         if (entry == null) return false;
         entry.LastUsed = _frame;
         texture = entry.Target.Texture;
+        inner = entry.Inner;
         return true;
     }
 
@@ -96,17 +110,46 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
         return best;
     }
 
-    static Entry Paint(string name, SpritePainter painter, int w, int h)
+    static Entry Paint(string name, SpritePainter painter, int w, int h, Overflow o)
     {
-        var target = Raylib.LoadRenderTexture(w, h);
+        int left = Pad(o.Left, w), top = Pad(o.Top, h), right = Pad(o.Right, w), bottom = Pad(o.Bottom, h);
+        var inner = new Rectangle(left, top, w, h);
+        var target = PaintInto(painter, inner, w + left + right, h + top + bottom);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        return new Entry(name, w, h, target, inner);
+    }
+
+    /// <summary>A margin of whole texels, one more than measured for rounding at other sizes; none where nothing reached.</summary>
+    static int Pad(float fraction, int size) => fraction > 0f ? (int)MathF.Ceiling(fraction * size) + 1 : 0;
+
+    static RenderTexture2D PaintInto(SpritePainter painter, Rectangle rect, int width, int height)
+    {
+        var target = Raylib.LoadRenderTexture(width, height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Blending.Straight(); // into a cleared transparent target this leaves premultiplied colour
-        painter(new Rectangle(0, 0, w, h), Color.White);
+        painter(rect, Color.White);
         Blending.End();
         Raylib.EndTextureMode();
-        return new Entry(name, w, h, target);
+        return target;
+    }
+
+    /// <summary>Paints the sprite once with room around it and finds how far its art reaches past the rectangle.</summary>
+    static Overflow Measure(SpritePainter painter, int w, int h)
+    {
+        int mx = (int)MathF.Ceiling(w * ProbeMargin), my = (int)MathF.Ceiling(h * ProbeMargin);
+        int tw = w + 2 * mx, th = h + 2 * my;
+        var probe = PaintInto(painter, new Rectangle(mx, my, w, h), tw, th);
+        var pixels = Raylib.LoadImageFromTexture(probe.Texture);
+        var box = Raylib.GetImageAlphaBorder(pixels, 0f);
+        Raylib.UnloadImage(pixels);
+        Raylib.UnloadRenderTexture(probe);
+        if (box.Width <= 0 || box.Height <= 0) return default;
+        // The read-back rows run bottom-up: row 0 is the art's bottom.
+        float top = th - (box.Y + box.Height), bottom = th - box.Y;
+        return new Overflow(
+            MathF.Max(0, mx - box.X) / w, MathF.Max(0, my - top) / h,
+            MathF.Max(0, box.X + box.Width - (mx + w)) / w, MathF.Max(0, bottom - (my + h)) / h);
     }
 
     void EvictOverBudget()
@@ -132,7 +175,7 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
         list.Remove(e);
         if (list.Count == 0) _byName.Remove(e.Name);
         Count--;
-        _pixels -= (long)e.Width * e.Height;
+        _pixels -= (long)e.Target.Texture.Width * e.Target.Texture.Height;
     }
 
     public void Dispose()

@@ -21,7 +21,7 @@ public class SpriteCacheTests(WindowFixture window, ITestOutputHelper output)
     public static TheoryData<string, float, float, float, float, FillMethod, float, bool> Cases => new()
     {
         // name, x, y, width, height, fill, amount, exact size (texture maps 1:1; else edges resample a little).
-        // Even 1:1, a few edge pixels differ: the flipped target rounds shapes lying on pixel centres the other way.
+        // Even 1:1 a few edge pixels may differ: the flipped target rounds shapes lying on pixel centres the other way.
         { "gopher_gopher", 100, 80, 240, 300, FillMethod.None, 1f, true },
         { "gopher_explosion", 380, 60, 220, 220, FillMethod.None, 1f, true },
         { "farmer_fruit_strawberry", 640, 80, 160, 160, FillMethod.None, 1f, true },
@@ -31,6 +31,8 @@ public class SpriteCacheTests(WindowFixture window, ITestOutputHelper output)
         { "game_panel_timer", 400.3f, 420, 263, 87, FillMethod.None, 1f, false },
         { "game_button_green", 700, 400, 200, 90, FillMethod.Horizontal, 0.6f, true },
         { "gopher_bomb", 950, 400, 160, 200, FillMethod.Vertical, 0.35f, true },
+        { "farmer_ground", 0, 600, 1280, 120, FillMethod.None, 1f, true }, // its grass reaches above the rectangle
+        { "farmer_ground", 0, 600, 640, 120, FillMethod.Horizontal, 0.5f, true }, // a cut clips it
     };
 
     [Theory]
@@ -45,10 +47,11 @@ public class SpriteCacheTests(WindowFixture window, ITestOutputHelper output)
         var direct = Frame(() => PaintDirectly(painter, new Rectangle(x, y, w, h), tint, fill, amount));
         try
         {
-            var (mean, off) = Compare(cached, direct, (int)x - 2, (int)y - 2, (int)w + 5, (int)h + 5);
+            // Around the rectangle too: art may reach past it.
+            var (mean, off) = Compare(cached, direct, (int)(x - w / 4), (int)(y - h / 4), (int)(w * 1.5f) + 2, (int)(h * 1.5f) + 2);
             output.WriteLine($"{name} {w}x{h}: mean difference {mean:F2}, {off:P2} of pixels off by more than 24");
-            Assert.True(mean < (exact ? 1.5 : 3.0), $"mean difference {mean:F2}");
-            Assert.True(off < (exact ? 0.01 : 0.05), $"{off:P2} of pixels differ");
+            Assert.True(mean < (exact ? 0.8 : 3.0), $"mean difference {mean:F2}");
+            Assert.True(off < (exact ? 0.005 : 0.05), $"{off:P2} of pixels differ");
             int shown = Pixels.Count(cached, (int)x, (int)y, (int)w, (int)h, c => !Same(c, Background));
             Assert.True(shown > w * h * amount * 0.2f, $"the sprite shows ({shown} pixels)");
         }
@@ -87,8 +90,8 @@ public class SpriteCacheTests(WindowFixture window, ITestOutputHelper output)
                 float s = pass == 0 ? 20f + i * 2.9f : 600f - i * 2.9f;
                 cache.BeginFrame();
                 Assert.True(cache.Prepare("gopher_gopher", painter, s, s * 0.8f + 0.37f));
-                Assert.True(cache.TryGet("gopher_gopher", s, s * 0.8f + 0.37f, out var texture));
-                Assert.InRange(texture.Width, s * 0.95f, s * 1.05f + SpriteCache.Step);
+                Assert.True(cache.TryGet("gopher_gopher", s, s * 0.8f + 0.37f, out _, out var inner));
+                Assert.InRange(inner.Width, s * 0.95f, s * 1.05f + SpriteCache.Step);
                 Assert.InRange(cache.Pixels, 1, budget);
             }
         output.WriteLine($"{frames} frames: {cache.Painted} textures painted, {cache.Count} held, {cache.Pixels} pixels");
@@ -111,11 +114,11 @@ public class SpriteCacheTests(WindowFixture window, ITestOutputHelper output)
         }
         cache.Prepare("farmer_fruit_apple", painter, 123f, 102f);
         Assert.Equal(1, cache.Painted);
-        Assert.Equal(120 * 100, cache.Pixels);
+        Assert.True(cache.Pixels >= 120 * 100);
         cache.Prepare("farmer_fruit_apple", painter, 140f, 100f);
         cache.Prepare("farmer_fruit_pear", painter, 120f, 100f);
         Assert.Equal(3, cache.Painted);
-        Assert.False(cache.TryGet("farmer_fruit_peach", 120f, 100f, out _), "nothing painted for that name");
+        Assert.False(cache.TryGet("farmer_fruit_peach", 120f, 100f, out _, out _), "nothing painted for that name");
         Assert.False(cache.Prepare("farmer_fruit_apple", painter, SpriteCache.MaxSide + 10, 10), "too big: painted directly");
     }
 
