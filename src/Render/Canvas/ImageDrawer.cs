@@ -50,15 +50,19 @@ public sealed class ImageDrawer(SpriteCache cache)
         }
         else
         {
-            var dest = Cut(r, method, fill);
-            var part = method == FillMethod.None
-                ? new Rectangle(0, 0, tw, th)
-                : new Rectangle(inner.X + (dest.X - r.X) / r.Width * inner.Width, inner.Y + (dest.Y - r.Y) / r.Height * inner.Height,
-                    dest.Width / r.Width * inner.Width, dest.Height / r.Height * inner.Height);
+            Rectangle dest, part;
             if (method == FillMethod.None)
             {
+                // The whole texture, margins included, scaled as the rectangle is.
                 float sx = r.Width / inner.Width, sy = r.Height / inner.Height;
                 dest = new Rectangle(r.X - inner.X * sx, r.Y - inner.Y * sy, tw * sx, th * sy);
+                part = new Rectangle(0, 0, tw, th);
+            }
+            else
+            {
+                dest = Cut(r, method, fill);
+                part = new Rectangle(inner.X + (dest.X - r.X) / r.Width * inner.Width, inner.Y + (dest.Y - r.Y) / r.Height * inner.Height,
+                    dest.Width / r.Width * inner.Width, dest.Height / r.Height * inner.Height);
             }
             // Upside down, a part from the top (y0) down (y1) is read from row th - y1 upwards.
             var source = new Rectangle(part.X, th - (part.Y + part.Height), part.Width, -part.Height);

@@ -34,7 +34,6 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
     }
 
     readonly Dictionary<string, Overflow> _overflow = new();
-
     readonly Dictionary<string, List<Entry>> _byName = new();
     readonly List<Entry> _evictable = new();
     long _frame, _pixels;
@@ -135,8 +134,11 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
     }
 
     /// <summary>Paints the sprite once with room around it and finds how far its art reaches past the rectangle.</summary>
-    static Overflow Measure(SpritePainter painter, int w, int h)
+    static Overflow Measure(SpritePainter painter, int width, int height)
     {
+        // Not too small, so that thin art that overflows still covers pixels.
+        float k = Math.Clamp(128f / Math.Min(width, height), 1f, MathF.Max(1f, (float)MaxSide / Math.Max(width, height)));
+        int w = (int)MathF.Ceiling(width * k), h = (int)MathF.Ceiling(height * k);
         int mx = (int)MathF.Ceiling(w * ProbeMargin), my = (int)MathF.Ceiling(h * ProbeMargin);
         int tw = w + 2 * mx, th = h + 2 * my;
         var probe = PaintInto(painter, new Rectangle(mx, my, w, h), tw, th);
