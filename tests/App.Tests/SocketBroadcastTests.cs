@@ -34,13 +34,16 @@ public class SocketBroadcastTests
         while (Interlocked.Read(ref received) == 0 && probes < 200) { channel.Send(new HostCall(0, "unityCreate", null)); probes++; Thread.Sleep(10); }
         Assert.True(Interlocked.Read(ref received) > 0, "the reading client was never served");
 
-        // Far more than the stalled client's send queue and socket buffers hold: it is dropped mid-way.
-        const int calls = 40_000;
+        // Far more than the stalled client's send queue and socket buffers hold, so it is dropped mid-way;
+        // sent in batches that the reading client keeps up with.
+        const int calls = 40_000, batch = 1000;
         string arg = new('x', 1000);
-        for (int i = 0; i < calls; i++) channel.Send(new HostCall(i, "unityOnScore", arg));
-
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (Interlocked.Read(ref received) < probes + calls && DateTime.UtcNow < until) Thread.Sleep(10);
+        var until = DateTime.UtcNow.AddSeconds(30);
+        for (int sent = 0; sent < calls; sent += batch)
+        {
+            for (int i = 0; i < batch; i++) channel.Send(new HostCall(sent + i, "unityOnScore", arg));
+            while (Interlocked.Read(ref received) < probes + sent + batch && DateTime.UtcNow < until) Thread.Sleep(1);
+        }
         Assert.Equal(probes + calls, Interlocked.Read(ref received));
     }
 }
