@@ -106,6 +106,16 @@ public class HeadlessRunTests
     public void Bad_command_lines_stop_with_code_2(params string[] args) => Assert.Equal(2, Program.Main(args));
 
     [Theory]
+    [InlineData("--calls-out")]
+    [InlineData("--log-out")]
+    [InlineData("--dump-out")]
+    public void An_output_file_that_cannot_be_written_stops_with_code_2(string option)
+    {
+        using var dir = new TempDir(); // a folder where the file should be
+        Assert.Equal(2, Program.Main(["--headless", "--frames", "1", "--dt", "0.02", option, dir.Path]));
+    }
+
+    [Theory]
     [InlineData("", "DISPLAY is not set")]
     [InlineData(":199", "cannot open the X display ':199'")]     // set, but no X server there
     public void Window_without_a_display_is_refused_with_a_message(string display, string message)
