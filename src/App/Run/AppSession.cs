@@ -23,6 +23,8 @@ public sealed class AppSession : IDisposable
     /// <summary>The last phase code reported in unityOnAction, 0 before any.</summary>
     public int LastPhase { get; private set; }
     public string StartSceneName { get; }
+    /// <summary>The process exit code: 0, or 1 when an output asked for could not be made (a screenshot).</summary>
+    public int ExitCode { get; set; }
 
     readonly ScriptedHost? _script;
     readonly TcpHostChannel? _tcp;
