@@ -195,7 +195,8 @@ public sealed partial class Physics2DWorld : ISceneSystem
         var bodyObject = c.Owner?.SceneObject ?? o;
         var center = o.TransformPoint(new Vector3(c.Offset, 0f)) - bodyObject.Position;
         var local = Vector3.Transform(center, Quaternion.Inverse(bodyObject.Rotation));
-        var key = c.Describe(MathF.Abs(o.LossyScale.X) / upm, new Vector2(local.X, local.Y) / upm);
+        var scale = o.LossyScale;
+        var key = c.Describe(Vector2.Abs(new Vector2(scale.X, scale.Y)) / upm, new Vector2(local.X, local.Y) / upm);
         if (key == c.BuiltFor && c.Fixture != null) return;
         if (c.Fixture != null && c.Fixture.Body is { World: not null } old) old.Remove(c.Fixture);
         c.Fixture = body.CreateFixture(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(
