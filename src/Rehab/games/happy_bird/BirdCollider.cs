@@ -1,0 +1,31 @@
+using Engine;
+using Engine.Physics2D;
+using Engine.UI;
+
+namespace Rehab.Games;
+
+/// <summary>The bird's contacts: through a gap ("YES") is a point for the host, an obstacle ("NO") is death.</summary>
+public sealed class BirdCollider : Script, ITriggerEnter2D
+{
+    public HappyBirdController controller = null!;
+    /// <summary>A diagnostic line with the screen size.</summary>
+    public Label text = null!;
+
+    protected override void Start() => controller = HappyBirdController.Instance;
+
+    protected override void Update() => text.Text = "宽:  " + Screen.Width + "    高：" + Screen.Height;
+
+    public void OnTriggerEnter2D(Collider2D other)
+    {
+        switch (other.Tag)
+        {
+            case "NO":
+                Clock.TimeScale = 0f;
+                controller.unityOnDeath();
+                break;
+            case "YES":
+                controller.unityOnScore("1");
+                break;
+        }
+    }
+}
