@@ -64,6 +64,7 @@ public sealed partial class Physics2DWorld : ISceneSystem
         RemoveStale();
         for (int i = 0; i < _bodies.Count; i++) Prepare(_bodies[i], upm);
         for (int i = 0; i < _colliders.Count; i++) Prepare(_colliders[i], upm);
+        for (int i = 0; i < _bodies.Count; i++) ScaleGravity(_bodies[i]);
         _world.Step(dt);
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i], upm);
         FindTriggers();
@@ -175,8 +176,17 @@ public sealed partial class Physics2DWorld : ISceneSystem
         if (type == BodyType.Static) return;
         body.LinearVelocity = new AVector2(rb.Velocity.X, rb.Velocity.Y);
         body.AngularVelocity = body.FixedRotation ? 0f : rb.AngularVelocity;
-        if (type == BodyType.Dynamic && rb.GravityScale != 1f)
-            body.ApplyForce(body.Mass * (rb.GravityScale - 1f) * _world.Gravity);
+    }
+
+    /// <summary>
+    /// The share of gravity the body does not feel, as a force on its centre of mass (not its origin, which
+    /// would turn a body whose shapes lie off its origin), once its shapes and so its mass are in place.
+    /// </summary>
+    void ScaleGravity(Rigidbody2D rb)
+    {
+        var body = rb.Body!;
+        if (!body.Enabled || body.BodyType != BodyType.Dynamic || rb.GravityScale == 1f) return;
+        body.ApplyForce(body.Mass * (rb.GravityScale - 1f) * _world.Gravity, body.WorldCenter);
     }
 
     void Prepare(Collider2D c, float upm)

@@ -37,3 +37,29 @@ public sealed class ColliderScaleTests : EngineFixture
         Assert.Equal(touches ? ["Probe"] : Array.Empty<string>(), recorder.Tags);
     }
 }
+
+/// <summary>A scaled gravity acts on the body's centre of mass: a body whose shape lies off its origin does not turn.</summary>
+public sealed class GravityScaleTests : EngineFixture
+{
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    public void An_off_centre_body_falls_at_its_share_of_gravity_without_turning(float scale)
+    {
+        Physics2DWorld.For(Scene);
+        var stick = Scene.CreateObject("Stick");
+        var body = stick.Add<Rigidbody2D>();
+        body.GravityScale = scale;
+        body.Velocity = new Vector2(3f, 0f);
+        var box = stick.Add<BoxCollider2D>();
+        box.Size = new Vector2(1f, 1f);
+        box.Offset = new Vector2(0f, 5f);
+        box.IsTrigger = true;
+
+        Frames(60);
+        Assert.Equal(0f, body.AngularVelocity, 4);
+        Assert.Equal(0f, stick.EulerAngles.Z, 2);
+        Assert.Equal(-9.81f * scale, body.Velocity.Y, 1);
+        Assert.Equal(3f, body.Velocity.X, 3);
+    }
+}
