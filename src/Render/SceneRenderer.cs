@@ -15,7 +15,6 @@ public sealed class SceneRenderer : IDisposable
     readonly RenderContext _ctx = new();
     readonly WorldPass _world = new();
     readonly CanvasPass _canvas = new();
-    Scene? _last;
 
     public SceneRenderer()
     {
@@ -25,14 +24,10 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public int MeshesDrawn => _world.MeshesDrawn;
+    public int DrawCalls => _world.DrawCalls;
 
     public void Prepare(Scene scene)
     {
-        if (!ReferenceEquals(scene, _last))
-        {
-            if (_last != null) _world.Meshes.DropCustom();
-            _last = scene;
-        }
         _canvas.Collect(scene);
         var objects = scene.AllObjects;
         for (int i = 0; i < objects.Count; i++)

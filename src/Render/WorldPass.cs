@@ -5,11 +5,13 @@ using Render.Meshes;
 
 namespace Render;
 
-/// <summary>The 3D pass: camera and light from the scene, then every world drawer over the active tree.</summary>
+/// <summary>The 3D pass: camera and light from the scene, then every world drawer over the active tree; meshes go through one batch.</summary>
 public sealed class WorldPass : IDisposable
 {
     readonly LitMaterial _material = new();
+    readonly MeshBatch _batch = new();
     public MeshCache Meshes { get; } = new();
+    public int DrawCalls => _batch.DrawCalls;
     public int MeshesDrawn { get; private set; }
 
     public WorldPass() => Drawers.RegisterWorld<MeshShape>(DrawMesh);
@@ -34,8 +36,10 @@ public sealed class WorldPass : IDisposable
         Raylib.BeginMode3D(ctx.Camera);
         // Mirroring Z flips triangle winding, so faces are not culled by winding.
         Rlgl.DisableBackfaceCulling();
+        _batch.Begin(_material);
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], ctx);
+        _batch.End();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
@@ -57,7 +61,7 @@ public sealed class WorldPass : IDisposable
     {
         if (!shape.Visible || shape.Color.A <= 0f) return;
         if (!Meshes.TryGet(shape, out var mesh, out var meshToLocal)) return;
-        _material.Draw(mesh, RenderContext.ToColor(shape.Color), Handedness.ForDrawing(meshToLocal * shape.SceneObject.WorldMatrix));
+        _batch.Add(mesh, Handedness.Matrix(meshToLocal * shape.SceneObject.WorldMatrix), RenderContext.ToColor(shape.Color));
         MeshesDrawn++;
     }
 
@@ -97,7 +101,7 @@ public sealed class WorldPass : IDisposable
 
     public void Dispose()
     {
-        Meshes.Dispose();
+        _batch.Dispose();
         _material.Dispose();
     }
 }

@@ -55,6 +55,10 @@ public static class BeachGopherSceneBuilder
         headCollider.IsTrigger = true;
         head.Add<GopherHoleCollider>();
 
+        // A strike button for the mouse: the same strike as "A", allowed only while a piece is up.
+        var strike = Ui.Rect(field, "strikeButton", new(1, 0), new(150, 150), new(-40, 40));
+        strike.Sprite("gopher_button_strike");
+
         var markers = new Dictionary<string, SceneObject>();
         foreach (var name in new[] { "HammerStop", "GopherHoleStop", "BoomStart", "BoomStop", "gopherDown", "boom_Stop" })
             markers[name] = Ui.Rect(field, name, new(0.5f, 0.5f), new(10, 10), Vector2.Zero).Inactive();
@@ -72,6 +76,7 @@ public static class BeachGopherSceneBuilder
         controller.boom_Stop = markers["boom_Stop"];
         controller.human = human;
         controller.boomImage = boom;
+        strike.OnClick(controller.a);
 
         var adjust = canvas.Add<UIAdjustment>();
         adjust.ImageBG = background;

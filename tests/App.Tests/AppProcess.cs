@@ -10,7 +10,9 @@ public sealed class AppProcess : IDisposable
     readonly StringBuilder _stderr = new();
     readonly object _gate = new();
 
-    public AppProcess(params string[] args)
+    public AppProcess(params string[] args) : this(false, args) { }
+
+    public AppProcess(bool keepDisplay, params string[] args)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -23,7 +25,7 @@ public sealed class AppProcess : IDisposable
         };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "rehab-front.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment.Remove("DISPLAY");
+        if (!keepDisplay) psi.Environment.Remove("DISPLAY");
         _process = Process.Start(psi)!;
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_gate) _stderr.AppendLine(e.Data); };
         _process.BeginErrorReadLine();

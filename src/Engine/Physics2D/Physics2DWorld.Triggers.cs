@@ -7,7 +7,8 @@ namespace Engine.Physics2D;
 /// Trigger overlaps, found by the world's own shape test rather than the solver's contacts, which skip
 /// kinematic and static pairs and sleeping bodies: every pair of live colliders with a trigger among
 /// them and a body among them is tested each step; a pair that overlaps now and did not in the last
-/// step reports to both sides, after the test pass, so handlers may destroy objects freely.
+/// step reports to both sides, after the test pass, so handlers may destroy objects freely (a pair
+/// with an object destroyed before its turn reports nothing).
 /// </summary>
 public sealed partial class Physics2DWorld
 {
@@ -46,6 +47,8 @@ public sealed partial class Physics2DWorld
         for (int i = 0; i < _enters.Count; i++)
         {
             var (a, b) = _enters[i];
+            // A pair whose object an earlier handler destroyed is over; both sides of a live pair hear of it.
+            if (Gone(a) || Gone(b)) continue;
             Report(a, b);
             Report(b, a);
         }
@@ -73,7 +76,6 @@ public sealed partial class Physics2DWorld
     /// <summary>Tells the scripts of <paramref name="self"/>'s object (and of its body's object) about <paramref name="other"/>.</summary>
     void Report(Collider2D self, Collider2D other)
     {
-        if (self.IsDestroyed || other.IsDestroyed || self.SceneObject.IsDestroyed || other.SceneObject.IsDestroyed) return;
         _listeners.Clear();
         AddListeners(self.SceneObject);
         var bodyObject = self.Owner?.SceneObject;
@@ -91,6 +93,8 @@ public sealed partial class Physics2DWorld
         }
         _listeners.Clear();
     }
+
+    static bool Gone(Collider2D c) => c.IsDestroyed || c.SceneObject.IsDestroyed;
 
     void AddListeners(SceneObject o)
     {

@@ -43,26 +43,31 @@ public sealed class CanvasPlaneSync : ISceneSystem
             plane.Place();
             var size = plane.CanvasSize();
             var children = root.Children;
-            for (int c = 0; c < children.Count; c++) Visit(children[c], root, size / 2f, rectanglesWin);
+            for (int c = 0; c < children.Count; c++) Visit(children[c], root, Vector2.Zero, size, size / 2f, rectanglesWin);
         }
     }
 
-    static void Visit(SceneObject o, SceneObject parent, Vector2 parentPivot, bool rectanglesWin)
+    /// <summary>One element and its subtree, parents first, with the parent's rectangle and pivot in canvas units.</summary>
+    static void Visit(SceneObject o, SceneObject parent, Vector2 parentMin, Vector2 parentSize, Vector2 parentPivot, bool rectanglesWin)
     {
         if (o.IsDestroyed) return;
+        var min = parentMin;
+        var size = parentSize;
         var pivot = parentPivot;
         var rt = o.Get<RectTransform>();
-        if (rt != null) pivot = SyncOne(o, rt, parent, parentPivot, rectanglesWin);
+        if (rt != null) (min, size, pivot) = SyncOne(o, rt, parent, parentMin, parentSize, parentPivot, rectanglesWin);
         var children = o.Children;
-        for (int c = 0; c < children.Count; c++) Visit(children[c], o, pivot, rectanglesWin);
+        for (int c = 0; c < children.Count; c++) Visit(children[c], o, min, size, pivot, rectanglesWin);
     }
 
-    /// <summary>Returns the element's pivot in canvas units after the pass.</summary>
-    static Vector2 SyncOne(SceneObject o, RectTransform rt, SceneObject parent, Vector2 parentPivot, bool rectanglesWin)
+    /// <summary>Returns the element's rectangle and pivot in canvas units after the pass.</summary>
+    static (Vector2 min, Vector2 size, Vector2 pivot) SyncOne(SceneObject o, RectTransform rt, SceneObject parent,
+        Vector2 parentMin, Vector2 parentSize, Vector2 parentPivot, bool rectanglesWin)
     {
         var state = o.Get<CanvasPlacement>() ?? o.Attach(new CanvasPlacement());
         var local = new Vector2(o.LocalPosition.X, o.LocalPosition.Y);
-        var pivot = RectLayout.PivotInCanvas(o, Screen.Width, Screen.Height);
+        var (min, size) = RectLayout.Place(rt, parentMin, parentSize);
+        var pivot = min + size * rt.Pivot;
         bool transformWins = !rectanglesWin && (!state.Recorded ||
             (rt.AnchoredPosition == state.Anchored && (local != state.Local || parent != state.Parent)));
         if (transformWins)
@@ -71,6 +76,7 @@ public sealed class CanvasPlaneSync : ISceneSystem
             if (want != pivot)
             {
                 rt.AnchoredPosition += want - pivot;
+                min += want - pivot;
                 pivot = want;
             }
         }
@@ -87,7 +93,7 @@ public sealed class CanvasPlaneSync : ISceneSystem
         state.Local = local;
         state.Anchored = rt.AnchoredPosition;
         state.Parent = parent;
-        return pivot;
+        return (min, size, pivot);
     }
 }
 

@@ -40,8 +40,14 @@ public static class RectLayout
         var (pmin, psize) = Local(o.Parent, canvas, canvasSize);
         var rt = o.Get<RectTransform>();
         if (rt == null) return (pmin, psize);
-        var amin = pmin + psize * rt.AnchorMin;
-        var amax = pmin + psize * rt.AnchorMax;
+        return Place(rt, pmin, psize);
+    }
+
+    /// <summary>An element's rectangle (bottom-left corner and size, canvas units) inside its parent's.</summary>
+    public static (Vector2 min, Vector2 size) Place(RectTransform rt, Vector2 parentMin, Vector2 parentSize)
+    {
+        var amin = parentMin + parentSize * rt.AnchorMin;
+        var amax = parentMin + parentSize * rt.AnchorMax;
         var size = (amax - amin) + rt.SizeDelta;
         var pivotPos = amin + (amax - amin) * rt.Pivot + rt.AnchoredPosition;
         var min = pivotPos - size * rt.Pivot;

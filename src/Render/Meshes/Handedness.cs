@@ -17,7 +17,4 @@ public static class Handedness
         m.M31 = -m.M31; m.M32 = -m.M32; m.M34 = -m.M34;
         return m;
     }
-
-    /// <summary>The matrix as raylib's drawing calls read it: converted, then transposed to its layout.</summary>
-    public static Matrix4x4 ForDrawing(Matrix4x4 sceneWorld) => Matrix4x4.Transpose(Matrix(sceneWorld));
 }

@@ -3,19 +3,19 @@ using Raylib_cs;
 
 namespace Render.Meshes;
 
-/// <summary>One Lambert material for every mesh: colour per draw, one directional light per frame.</summary>
+/// <summary>One Lambert material for every mesh: vertex colours times the draw colour, one directional light per frame.</summary>
 public sealed unsafe class LitMaterial : IDisposable
 {
     const string Vertex = """
         #version 330
-        in vec3 vertexPosition; in vec3 vertexNormal;
-        uniform mat4 mvp; uniform mat4 matNormal; out vec3 n;
-        void main(){ n=normalize(vec3(matNormal*vec4(vertexNormal,0))); gl_Position=mvp*vec4(vertexPosition,1); }
+        in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        uniform mat4 mvp; uniform mat4 matNormal; out vec3 n; out vec4 c;
+        void main(){ n=normalize(vec3(matNormal*vec4(vertexNormal,0))); c=vertexColor; gl_Position=mvp*vec4(vertexPosition,1); }
         """;
     const string Fragment = """
         #version 330
-        in vec3 n; uniform vec4 colDiffuse; uniform vec3 lightDir; uniform vec3 lightColor; uniform float ambient; out vec4 finalColor;
-        void main(){ float d=max(dot(normalize(n),-normalize(lightDir)),0.0); finalColor=vec4(colDiffuse.rgb*lightColor*(ambient+(1.0-ambient)*d),colDiffuse.a); }
+        in vec3 n; in vec4 c; uniform vec4 colDiffuse; uniform vec3 lightDir; uniform vec3 lightColor; uniform float ambient; out vec4 finalColor;
+        void main(){ vec4 k=c*colDiffuse; float d=max(dot(normalize(n),-normalize(lightDir)),0.0); finalColor=vec4(k.rgb*lightColor*(ambient+(1.0-ambient)*d),k.a); }
         """;
 
     readonly Shader _shader;

@@ -10,5 +10,6 @@ public static class SpriteSets
         if (_done) return;
         _done = true;
         // Each set adds its painters here, e.g. GameSprites.Register();
+        Games.GameSpriteSet.Register();
     }
 }

@@ -13,8 +13,12 @@ public static class RigGeometry
     public static readonly Vector3 UpperArmToLowerArm1 = new(-0.413f, 0, 0);
     /// <summary>lowerarm1 → lowerarm2 → lowerarm3 → wrist, each.</summary>
     public static readonly Vector3 ForearmSegment = new(-0.1322f, 0, 0);
-    /// <summary>Where a held prop's centre sits, in the wrist frame.</summary>
-    public static readonly Vector3 WristToGrip = new(-0.150f, -0.080f, -0.039f);
+    /// <summary>
+    /// Where a held prop's centre sits, in the wrist frame: under the palm between the middle and index
+    /// fingers, where the glass grasps of the task actions close (their centres lie 1 to 3 cm towards the
+    /// middle finger from the first fit's point, which was pulled towards the thumb by the pinch grasps).
+    /// </summary>
+    public static readonly Vector3 WristToGrip = new(-0.150f, -0.072f, -0.026f);
 
     /// <summary>A finger: joint stem prefix, base of its first joint in the wrist frame, segment lengths base to tip.</summary>
     public sealed record Finger(string Stem, Vector3 Base, float[] Segments);

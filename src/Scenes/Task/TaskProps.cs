@@ -1,0 +1,192 @@
+using System.Numerics;
+using Engine;
+
+namespace Scenes;
+
+/// <summary>
+/// The props of the task scene at the rig's scale (about 1.5 times life size), each pivot where the actions
+/// place it. Two working surfaces carry them: the near counter (top at y 0.367, where the glasses and the
+/// napkin stand) and the far table (top at y −0.118, for the toothbrush, utensil, dishes, dice and the rest).
+/// </summary>
+static class TaskProps
+{
+    public const float CounterTop = 0.367f;
+    public const float FarTableTop = -0.118f;
+
+    static readonly Rgba Glass = new(0.78f, 0.90f, 0.97f, 0.55f);
+    static readonly Rgba GlassBase = new(0.70f, 0.84f, 0.93f, 0.8f);
+    static readonly Rgba Water = new(0.35f, 0.62f, 0.92f, 0.75f);
+    static readonly Rgba Wood = Rgba.Bytes(176, 124, 78);
+    static readonly Rgba DarkWood = Rgba.Bytes(120, 82, 52);
+    static readonly Rgba Porcelain = Rgba.Bytes(240, 238, 232);
+    static readonly Rgba Steel = Rgba.Bytes(190, 194, 200);
+
+    /// <summary>A drinking glass with its pivot at its centre, so that it stands the same upside down.</summary>
+    public static SceneObject DrinkingGlass(Scene scene, string name, Vector3 position, float height, float radius, bool withWater = false)
+    {
+        var glass = scene.CreateObject(name);
+        glass.Position = position;
+        glass.Mesh(MeshKind.Cylinder, new Vector3(2 * radius, height, 2 * radius), Glass);
+        glass.Piece(name + "_base", MeshKind.Cylinder, new Vector3(2 * radius * 0.96f, 0.018f, 2 * radius * 0.96f), GlassBase,
+            new Vector3(0, -height / 2 + 0.009f, 0));
+        if (withWater)
+            glass.Piece(name + "_water", MeshKind.Cylinder, new Vector3(2 * radius * 0.9f, height * 0.55f, 2 * radius * 0.9f), Water,
+                new Vector3(0, -height / 2 + 0.018f + height * 0.275f, 0));
+        return glass;
+    }
+
+    public static SceneObject Napkin(Scene scene)
+    {
+        var napkin = scene.CreateObject("Napkin");
+        napkin.Position = new Vector3(0, 0.37f, 0.24f);
+        napkin.Mesh(MeshKind.Box, new Vector3(0.21f, 0.006f, 0.21f), Rgba.Bytes(246, 246, 250));
+        napkin.Piece("Napkin_fold", MeshKind.Box, new Vector3(0.2f, 0.002f, 0.1f), Rgba.Bytes(226, 228, 238), new Vector3(0, 0.004f, 0.05f));
+        return napkin;
+    }
+
+    /// <summary>
+    /// A toothbrush with its pivot at the outer end of its head; the handle runs 0.28 m along local +y and
+    /// slopes down its local −z (the bristles face +z), so that its end rests on the far table.
+    /// </summary>
+    public static SceneObject Toothbrush(Scene scene)
+    {
+        var brush = scene.CreateObject("Toothbrush");
+        brush.Position = new Vector3(0.2f, -0.07f, 1.026f);
+        brush.LocalEulerAngles = new Vector3(254.505f, 0, 90);
+        var handle = Rgba.Bytes(70, 150, 220);
+        brush.Mesh(MeshKind.Box, new Vector3(0.022f, 0.05f, 0.012f), handle, new Vector3(0, 0.027f, 0));
+        brush.Piece("Toothbrush_bristles", MeshKind.Box, new Vector3(0.018f, 0.044f, 0.02f), Rgba.Bytes(250, 250, 255), new Vector3(0, 0.027f, 0.016f));
+        brush.Rod("Toothbrush_handle", MeshKind.Capsule, new Vector3(0, 0.055f, -0.002f), new Vector3(0, 0.27f, -0.042f), 0.011f, handle);
+        return brush;
+    }
+
+    /// <summary>
+    /// A serving spoon with its pivot between bowl and handle: the hand grips the handle end 0.135 m along
+    /// local +z, the cube sits in the bowl 0.1 m along −z, and the bowl and handle end rest on the far table.
+    /// </summary>
+    public static SceneObject Utensil(Scene scene, out SceneObject cube)
+    {
+        var utensil = scene.CreateObject("Utensil");
+        utensil.Position = new Vector3(-0.06f, -0.0721f, 0.915f);
+        utensil.LocalEulerAngles = new Vector3(0, 90, 0);
+        utensil.Piece("Utensil_bowl", MeshKind.Sphere, new Vector3(0.09f, 0.05f, 0.1f), Steel, new Vector3(0, -0.019f, -0.1f));
+        utensil.Rod("Utensil_handle", MeshKind.Capsule, new Vector3(0, 0.004f, -0.05f), new Vector3(0, -0.03f, 0.17f), 0.011f, Steel);
+        cube = scene.CreateObject("UtensilCube", utensil);
+        cube.LocalPosition = new Vector3(-0.0012f, 0.0174f, -0.1005f);
+        cube.Mesh(MeshKind.Box, new Vector3(0.034f, 0.034f, 0.034f), new Rgba(0.85f, 0.95f, 1f, 0.8f));
+        return utensil;
+    }
+
+    /// <summary>A plate on a short foot; its pivot is the plate's centre.</summary>
+    public static SceneObject Dish(Scene scene, string name, Vector3 position)
+    {
+        var dish = scene.CreateObject(name);
+        dish.Position = position;
+        dish.Mesh(MeshKind.Cylinder, new Vector3(0.2f, 0.012f, 0.2f), Porcelain);
+        float footHeight = position.Y - 0.006f - FarTableTop;
+        dish.Piece(name + "_foot", MeshKind.Cylinder, new Vector3(0.09f, footHeight, 0.09f), Rgba.Bytes(224, 222, 216),
+            new Vector3(0, -0.006f - footHeight / 2, 0));
+        return dish;
+    }
+
+    /// <summary>The ice cake template: its copies are placed by their pivot far away, the cake itself shows on the dish.</summary>
+    public static SceneObject IceCake(Scene scene)
+    {
+        var cake = scene.CreateObject("IceCake");
+        var pivot = new Vector3(10.23f, -14.13f, 15.52f);
+        cake.Position = pivot;
+        var onDish = new Vector3(0.2f, -0.0885f + 0.006f + 0.022f, 1.1939f);
+        cake.Mesh(MeshKind.Cylinder, new Vector3(0.09f, 0.044f, 0.09f), Rgba.Bytes(250, 214, 226), onDish - pivot);
+        cake.Piece("IceCake_top", MeshKind.Sphere, new Vector3(0.03f, 0.03f, 0.03f), Rgba.Bytes(214, 40, 60), onDish - pivot + new Vector3(0, 0.026f, 0));
+        return cake;
+    }
+
+    /// <summary>A dice 0.06 m across with its six faces' pips.</summary>
+    public static SceneObject Dice(Scene scene)
+    {
+        const float s = 0.06f, h = s / 2;
+        var dice = scene.CreateObject("Dice");
+        dice.Position = new Vector3(0, -0.08810002f, 0.999f);
+        dice.Mesh(MeshKind.Box, new Vector3(s, s, s), Rgba.Bytes(248, 248, 244));
+        var pip = Rgba.Bytes(30, 30, 36);
+        // Face normal, then the pip layout in that face's two axes (units of a third of the face).
+        (Vector3 n, Vector3 u, Vector3 v, (int, int)[] pips)[] faces =
+        [
+            (Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, [(0, 0)]),
+            (-Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, [(-1, -1), (-1, 0), (-1, 1), (1, -1), (1, 0), (1, 1)]),
+            (Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, [(-1, -1), (1, 1)]),
+            (-Vector3.UnitX, Vector3.UnitY, Vector3.UnitZ, [(-1, -1), (-1, 1), (1, -1), (1, 1), (0, 0)]),
+            (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, [(-1, -1), (0, 0), (1, 1)]),
+            (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, [(-1, -1), (-1, 1), (1, -1), (1, 1)]),
+        ];
+        int i = 0;
+        foreach (var (n, u, v, pips) in faces)
+            foreach (var (a, b) in pips)
+            {
+                var at = n * h + (u * a + v * b) * (s / 3.6f);
+                var size = Vector3.One * 0.011f - new Vector3(MathF.Abs(n.X), MathF.Abs(n.Y), MathF.Abs(n.Z)) * 0.008f;
+                dice.Piece($"Dice_pip{i++}", MeshKind.Box, size, pip, at);
+            }
+        return dice;
+    }
+
+    public static SceneObject Block(Scene scene)
+    {
+        var block = scene.CreateObject("Block");
+        block.Position = new Vector3(0, -0.08810002f, 0.999f);
+        block.Mesh(MeshKind.Box, new Vector3(0.07f, 0.06f, 0.07f), Rgba.Bytes(220, 70, 60));
+        return block;
+    }
+
+    public static SceneObject Golfball(Scene scene)
+    {
+        var ball = scene.CreateObject("Golfball");
+        ball.Position = new Vector3(0, -0.08810002f, 0.999f);
+        ball.Mesh(MeshKind.Sphere, new Vector3(0.06f, 0.06f, 0.06f), Rgba.Bytes(250, 250, 250));
+        return ball;
+    }
+
+    /// <summary>A low wooden platform on the far table whose pivot is its top face.</summary>
+    public static SceneObject Table(Scene scene)
+    {
+        var table = scene.CreateObject("Table");
+        var pivot = new Vector3(0, -0.01200002f, 1.383f);
+        table.Position = pivot;
+        float height = pivot.Y - FarTableTop;
+        table.Mesh(MeshKind.Box, new Vector3(0.42f, height, 0.34f), Wood, new Vector3(0, -height / 2, 0));
+        return table;
+    }
+
+    /// <summary>An open box standing on the far table, its pivot at its centre.</summary>
+    public static SceneObject Box(Scene scene)
+    {
+        var box = scene.CreateObject("Box");
+        var pivot = new Vector3(-0.006507173f, -0.07600001f, 1.606f);
+        box.Position = pivot;
+        float height = 2 * (pivot.Y - FarTableTop), w = 0.28f, t = 0.012f;
+        var card = Rgba.Bytes(196, 160, 110);
+        box.Mesh(MeshKind.Box, new Vector3(w, t, w), card, new Vector3(0, -height / 2 + t / 2, 0));
+        box.Piece("Box_front", MeshKind.Box, new Vector3(w, height, t), card, new Vector3(0, 0, -w / 2));
+        box.Piece("Box_back", MeshKind.Box, new Vector3(w, height, t), card, new Vector3(0, 0, w / 2));
+        box.Piece("Box_left", MeshKind.Box, new Vector3(t, height, w), card, new Vector3(-w / 2, 0, 0));
+        box.Piece("Box_right", MeshKind.Box, new Vector3(t, height, w), card, new Vector3(w / 2, 0, 0));
+        return box;
+    }
+
+    /// <summary>Floor, the near counter and the far table: fixed furniture under the props.</summary>
+    public static void Furniture(Scene scene)
+    {
+        const float floor = -0.6f;
+        var room = scene.CreateObject("Room");
+        room.Piece("Floor", MeshKind.Box, new Vector3(6f, 0.02f, 6f), Rgba.Bytes(92, 98, 110), new Vector3(0, floor - 0.01f, 1f));
+        room.Piece("Counter", MeshKind.Box, new Vector3(1.3f, 0.05f, 0.5f), Rgba.Bytes(214, 206, 192), new Vector3(0, CounterTop - 0.025f, 0.19f));
+        float bodyTop = CounterTop - 0.05f;
+        room.Piece("Counter_body", MeshKind.Box, new Vector3(1.26f, bodyTop - floor, 0.46f), Rgba.Bytes(150, 136, 120),
+            new Vector3(0, (bodyTop + floor) / 2, 0.19f));
+        room.Piece("FarTable", MeshKind.Box, new Vector3(1.5f, 0.04f, 1.3f), Wood, new Vector3(0, FarTableTop - 0.02f, 1.25f));
+        float legTop = FarTableTop - 0.04f;
+        foreach (var (x, z) in new[] { (-0.7f, 0.65f), (0.7f, 0.65f), (-0.7f, 1.85f), (0.7f, 1.85f) })
+            room.Piece("FarTable_leg", MeshKind.Box, new Vector3(0.05f, legTop - floor, 0.05f), DarkWood,
+                new Vector3(x, (legTop + floor) / 2, z));
+    }
+}

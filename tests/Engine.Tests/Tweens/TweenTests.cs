@@ -1,0 +1,107 @@
+using System.Numerics;
+using Engine.Tweens;
+
+namespace Engine.Tests.Tweens;
+
+public class TweenTests : EngineFixture
+{
+    readonly SceneObject _o;
+
+    public TweenTests()
+    {
+        Rng.Seed(5);
+        _o = Scene.CreateObject("o");
+    }
+
+    [Fact]
+    public void Move_reaches_its_target_exactly_after_its_duration_easing_out()
+    {
+        _o.Position = new Vector3(0, 0, 90);
+        _o.MoveTo(new Vector3(10, -5, 90), 0.5f);
+        Frames(15); // 0.25 s: out-quad at half time is 3/4 of the way
+        Assert.Equal(7.5f, _o.Position.X, 3);
+        Frames(14);
+        Assert.NotEqual(10f, _o.Position.X);
+        Frames(1);
+        Assert.Equal(new Vector3(10, -5, 90), _o.Position);
+        Assert.Equal(0, Scene.GetSystem<TweenSystem>()!.Count);
+    }
+
+    [Fact]
+    public void A_tween_stands_while_the_clock_stands_and_snapping_rounds()
+    {
+        _o.MoveTo(new Vector3(10, 0, 0), 1f, snapping: true);
+        Frames(10);
+        var p = _o.Position;
+        Assert.Equal(MathF.Round(p.X), p.X);
+        Clock.TimeScale = 0f;
+        Frames(100);
+        Assert.Equal(p, _o.Position);
+        Clock.TimeScale = 1f;
+        Frames(60);
+        Assert.Equal(10f, _o.Position.X);
+    }
+
+    [Theory]
+    [InlineData(350f, 10f, 0f)]
+    [InlineData(10f, 350f, 0f)]
+    [InlineData(0f, 270f, 315f)]
+    [InlineData(90f, 180f, 135f)]
+    public void Rotate_turns_the_short_way(float from, float to, float halfway)
+    {
+        _o.EulerAngles = new Vector3(0, 0, from);
+        _o.RotateTo(new Vector3(0, 0, to), 1f).Ease = Ease.Linear;
+        Frames(30);
+        float z = _o.EulerAngles.Z;
+        float off = MathF.Abs(RotateDelta(z, halfway));
+        Assert.True(off < 0.5f, $"halfway at {z}, expected {halfway}");
+        Frames(30);
+        Assert.True(MathF.Abs(RotateDelta(_o.EulerAngles.Z, to)) < 0.01f);
+    }
+
+    static float RotateDelta(float a, float b)
+    {
+        float d = (a - b) % 360f;
+        return d > 180f ? d - 360f : d < -180f ? d + 360f : d;
+    }
+
+    [Fact]
+    public void Shake_stays_within_its_strength_fades_out_and_ends_where_it_began()
+    {
+        var origin = new Vector3(1, 2, 90);
+        _o.Position = origin;
+        var shake = _o.ShakePosition(1f, 2f, vibrato: 10, randomness: 30f, snapping: false, fadeOut: true);
+        Assert.Equal(10, shake.Points.Count);
+        Assert.Equal(Vector3.Zero, shake.Points[^1]);
+        for (int i = 1; i < shake.Points.Count; i++)
+            Assert.True(shake.Points[i].Length() <= shake.Points[i - 1].Length() + 1e-4f);
+        float widest = 0f;
+        for (int f = 0; f < 59; f++)
+        {
+            Frames(1);
+            var d = _o.Position - origin;
+            Assert.Equal(0f, d.Z);
+            widest = MathF.Max(widest, d.Length());
+        }
+        Assert.InRange(widest, 1f, 2.0001f);
+        Frames(2);
+        Assert.Equal(origin, _o.Position);
+    }
+
+    [Fact]
+    public void A_shake_without_fading_keeps_its_full_strength()
+    {
+        var shake = _o.ShakePosition(1f, 2f, vibrato: 10, randomness: 90f, fadeOut: false);
+        for (int i = 0; i < shake.Points.Count - 1; i++) Assert.Equal(2f, shake.Points[i].Length(), 4);
+    }
+
+    [Fact]
+    public void A_tween_ends_with_its_object()
+    {
+        _o.MoveTo(new Vector3(5, 0, 0), 1f);
+        Frames(2);
+        SceneObject.Destroy(_o);
+        Frames(2);
+        Assert.Equal(0, Scene.GetSystem<TweenSystem>()!.Count);
+    }
+}
