@@ -77,14 +77,16 @@ public class HostPartsTests
     {
         var lat = new FingerLatency();
         long t = System.Diagnostics.Stopwatch.GetTimestamp();
-        lat.Delivered(t, 3);
+        lat.Delivered(t, 2, 3);
+        lat.Delivered(t, 1, 3);
         lat.FrameShown(2);
         Assert.Equal(0, lat.Count);
         Assert.True(double.IsNaN(lat.Percentile(50)));
         lat.FrameShown(3);
         lat.FrameShown(4);
-        Assert.Equal(1, lat.Count);
+        Assert.Equal(2, lat.Count);
         Assert.InRange(lat.Percentile(99), 0, 10_000);
+        Assert.Equal((0.5, 0.5), (lat.Share(0), lat.Share(1)));
     }
 
     [Fact]

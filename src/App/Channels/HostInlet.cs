@@ -23,15 +23,16 @@ public sealed class HostInlet(FingerLatency latency)
             return;
         }
         long arrival = Stopwatch.GetTimestamp();
-        HostMessages.PostAction(() => Deliver(m, refuse, arrival));
+        long arrivalFrame = Clock.Frame;
+        HostMessages.PostAction(() => Deliver(m, refuse, arrival, arrivalFrame));
     }
 
-    void Deliver(HostMessage m, Action<string>? refuse, long arrival)
+    void Deliver(HostMessage m, Action<string>? refuse, long arrival, long arrivalFrame)
     {
         bool ran = HostMessages.Deliver(m);
         if (ran)
         {
-            if (m.Method == FingerMethod) latency.Delivered(arrival, Clock.Frame);
+            if (m.Method == FingerMethod) latency.Delivered(arrival, arrivalFrame, Clock.Frame);
             return;
         }
         if (refuse == null) return; // the delivery itself logged a warning

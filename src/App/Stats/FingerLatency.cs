@@ -9,17 +9,21 @@ namespace App.Stats;
 public sealed class FingerLatency
 {
     const int Window = 65536;
-    readonly List<(long arrival, long frame)> _pending = new();
+    readonly List<(long arrival, long arrivalFrame, long frame)> _pending = new();
     readonly double[] _samples = new double[Window];
+    readonly long[] _framesLate = new long[4]; // shown by the 1st, 2nd, 3rd, later frame begun after arrival
     readonly object _gate = new();
     long _count;
 
     public long Count { get { lock (_gate) return _count; } }
 
-    /// <summary>The message arrived at <paramref name="arrivalTimestamp"/> and was delivered in frame <paramref name="frame"/>.</summary>
-    public void Delivered(long arrivalTimestamp, long frame)
+    /// <summary>
+    /// The message arrived at <paramref name="arrivalTimestamp"/>, while frame <paramref name="arrivalFrame"/> was the
+    /// latest begun, and was delivered in frame <paramref name="frame"/>.
+    /// </summary>
+    public void Delivered(long arrivalTimestamp, long arrivalFrame, long frame)
     {
-        lock (_gate) _pending.Add((arrivalTimestamp, frame));
+        lock (_gate) _pending.Add((arrivalTimestamp, arrivalFrame, frame));
     }
 
     /// <summary>Frame <paramref name="frame"/> is on screen now: every finger frame delivered up to it is shown.</summary>
@@ -35,6 +39,7 @@ public sealed class FingerLatency
                 var p = _pending[i];
                 if (p.frame > frame) { _pending[kept++] = p; continue; }
                 _samples[_count % Window] = Stopwatch.GetElapsedTime(p.arrival, now).TotalMilliseconds;
+                _framesLate[Math.Clamp(frame - p.arrivalFrame - 1, 0, _framesLate.Length - 1)]++;
                 _count++;
             }
             _pending.RemoveRange(kept, _pending.Count - kept);
@@ -58,5 +63,12 @@ public sealed class FingerLatency
 
     public string Summary() => Count == 0
         ? "finger frames: none"
-        : $"finger frames: {Count}, latency p50 {Percentile(50):F2} ms, p99 {Percentile(99):F2} ms";
+        : $"finger frames: {Count}, latency p50 {Percentile(50):F2} ms, p99 {Percentile(99):F2} ms; "
+          + $"shown by the next frame {Share(0):P1}, by the second {Share(1):P1}, later {Share(2) + Share(3):P1}";
+
+    /// <summary>Share of finger frames first shown by the (k+1)-th frame begun after their arrival.</summary>
+    public double Share(int k)
+    {
+        lock (_gate) return _count == 0 ? 0 : (double)_framesLate[k] / _count;
+    }
 }

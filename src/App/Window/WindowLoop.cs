@@ -27,7 +27,8 @@ public static class WindowLoop
         Raylib.InitWindow(o.ScreenWidth, o.ScreenHeight, "手部康复 · hand rehabilitation");
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no GL context)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the scenes
-        if (o.Screenshot == null && o.Dt == null) Raylib.SetTargetFPS(60);
+        // Pacing waits before input is read, not after the swap (see FramePacer).
+        var pacer = o.Screenshot == null && o.Dt == null ? new FramePacer(60) : null;
 
         var stats = new FrameStats();
         var keyboard = new KeyboardBridge();
@@ -41,6 +42,7 @@ public static class WindowLoop
             while (!Raylib.WindowShouldClose())
             {
                 long t0 = Stopwatch.GetTimestamp();
+                pacer?.WaitForFrameStart();
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 if (!o.ScreenGiven) { Screen.Width = w; Screen.Height = h; }
                 keyboard.Read();

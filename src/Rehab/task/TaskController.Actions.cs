@@ -6,7 +6,7 @@ namespace Rehab;
 /// <summary>
 /// The action-index table: each index has a start routine that clears the props, zeroes the sliders and
 /// attaches its scripts to this object, and a stop routine, called by the action as its last step, that
-/// removes them. An action whose script is not in this build logs a warning and changes nothing.
+/// removes them.
 /// </summary>
 public partial class TaskController
 {
@@ -31,58 +31,77 @@ public partial class TaskController
         }
     }
 
-    public void lowOrderOneStart() => Begin<ActionOne>();
-    public void lowOrderTwoStart() => Begin<ActionTwo>();
-    public void lowOrderThreeStart() => Begin<ActionThree>(withCarry: true);
-    public void lowOrderFourStart() => NotInBuild("ActionFour");
-    public void middleOrderOneStart() => NotInBuild("ActionFive");
-    public void middleOrderTwoStart() => NotInBuild("ActionSix");
-    public void middleOrderThreeStart() => NotInBuild("ActionSeven");
-    public void middleOrderFourStart() => NotInBuild("ActionEight");
+    /// <summary>
+    /// The action scripts of this build by name. An action whose script is not listed here logs a warning
+    /// and changes nothing; adding a script to the build is adding its line.
+    /// </summary>
+    static readonly Dictionary<string, Func<ActionScriptBase>> Scripts = new()
+    {
+        ["ActionOne"] = () => new ActionOne(),
+        ["ActionTwo"] = () => new ActionTwo(),
+        ["ActionThree"] = () => new ActionThree(),
+    };
 
-    /// <summary>Shows the dice for 1 and the block for any other value, then attaches the carry action.</summary>
-    public void highOrderOneStart(int value) => NotInBuild("ActionNine");
+    public void lowOrderOneStart() => Begin("ActionOne");
+    public void lowOrderTwoStart() => Begin("ActionTwo");
+    public void lowOrderThreeStart() => Begin("ActionThree", withCarry: true);
+    public void lowOrderFourStart() => Begin("ActionFour");
+    public void middleOrderOneStart() => Begin("ActionFive");
+    public void middleOrderTwoStart() => Begin("ActionSix");
+    public void middleOrderThreeStart() => Begin("ActionSeven", withCarry: true);
+    public void middleOrderFourStart() => Begin("ActionEight");
 
-    /// <summary>Shows the block for 2, the dice for 1 and the golf ball for any other value, then attaches the toss action.</summary>
-    public void highOrderTwoStart(int value) => NotInBuild("ActionTen");
+    /// <summary>Shows the dice for 1 and the block for any other value, with the carry action.</summary>
+    public void highOrderOneStart(int value) => Begin("ActionNine", withCarry: true, prop: value == 1 ? Dice : Block);
 
-    public void lowOrderOneStop() => End<ActionOne>();
-    public void lowOrderTwoStop() => End<ActionTwo>();
-    public void lowOrderThreeStop() => End<ActionThree>(withCarry: true);
-    public void lowOrderFourStop() => NotInBuild("ActionFour");
-    public void middleOrderOneStop() => NotInBuild("ActionFive");
-    public void middleOrderTwoStop() => NotInBuild("ActionSix");
-    public void middleOrderThreeStop() => NotInBuild("ActionSeven");
+    /// <summary>Shows the block for 2, the dice for 1 and the golf ball for any other value, with the toss action.</summary>
+    public void highOrderTwoStart(int value) =>
+        Begin("ActionTen", withCarry: true, prop: value == 2 ? Block : value == 1 ? Dice : Golfball);
+
+    public void lowOrderOneStop() => End("ActionOne");
+    public void lowOrderTwoStop() => End("ActionTwo");
+    public void lowOrderThreeStop() => End("ActionThree", withCarry: true);
+    public void lowOrderFourStop() => End("ActionFour");
+    public void middleOrderOneStop() => End("ActionFive");
+    public void middleOrderTwoStop() => End("ActionSix");
+    public void middleOrderThreeStop() => End("ActionSeven", withCarry: true);
 
     /// <summary>Removes the utensil action, then puts the cube back on the utensil.</summary>
     public void middleOrderFourStop()
     {
-        NotInBuild("ActionEight");
+        End("ActionEight");
         PutUtensilCubeBack();
     }
 
-    public void highOrderOneStop() => NotInBuild("ActionNine");
-    public void highOrderTwoStop() => NotInBuild("ActionTen");
+    public void highOrderOneStop() => End("ActionNine", withCarry: true);
+    public void highOrderTwoStop() => End("ActionTen", withCarry: true);
 
-    /// <summary>Clears the props and sliders, shows the given prop, then attaches the action (and the carry script).</summary>
-    void Begin<TAction>(bool withCarry = false, SceneObject? prop = null) where TAction : ActionScriptBase, new()
+    /// <summary>Clears the props and sliders, shows the row's prop, then attaches the action (and the carry script).</summary>
+    void Begin(string script, bool withCarry = false, SceneObject? prop = null)
     {
+        if (!Scripts.TryGetValue(script, out var create))
+        {
+            Log.Warning($"TaskController: {script} is not part of this build; the action is ignored.");
+            return;
+        }
         clearProps();
         progressBarReset();
         prop?.SetActive(true);
-        SceneObject.Add<TAction>();
+        SceneObject.Attach(create());
         if (withCarry) SceneObject.Add<ParabolaMovement>();
     }
 
     /// <summary>Removes the action's script (the first still attached) and, where it came with one, the carry script.</summary>
-    void End<TAction>(bool withCarry = false) where TAction : ActionScriptBase
+    void End(string script, bool withCarry = false)
     {
-        SceneObject.Remove<TAction>();
+        foreach (var c in SceneObject.Components)
+            if (!c.IsDestroyed && c.GetType().Name == script)
+            {
+                SceneObject.Remove(c);
+                break;
+            }
         if (withCarry) SceneObject.Remove<ParabolaMovement>();
     }
-
-    static void NotInBuild(string script) =>
-        Log.Warning($"TaskController: {script} is not part of this build; the action is ignored.");
 
     static readonly Vector3 UtensilCubeRight = new(-0.1605f, -0.0547f, 0.9162f);
 

@@ -6,21 +6,26 @@ namespace Scenes;
 
 /// <summary>
 /// Dresses the rig skeleton in lit skin: a rounded capsule on every bone from its joint to the next one
-/// (bones run along local −x), a palm block on each wrist. The left side follows its mirrored skeleton:
+/// (bones run along local −x), a nail on every fingertip, a palm block with a rounded edge on each wrist
+/// (child "palm_r" / "palm_l"). The left side follows its mirrored skeleton:
 /// every offset comes from the joints' own local positions, and every piece is point-symmetric.
 /// </summary>
 public static class RigMeshes
 {
     public static readonly Rgba Skin = Rgba.Bytes(226, 178, 146);
     static readonly Rgba Palm = Rgba.Bytes(218, 168, 138);
+    static readonly Rgba Nail = Rgba.Bytes(234, 196, 178);
+
+    /// <summary>The last segment of each finger, which carries its nail on the back (+y) side.</summary>
+    static readonly string[] NailJoints = ["thumb3", "index3", "middle3", "ring3", "pinky4"];
 
     /// <summary>Bone radii in metres, thicker at the base; the rig is about 1.5 times a human arm.</summary>
     static readonly (string Joint, string Next, float Radius)[] Bones =
     [
-        ("upperarm", "lowerarm1", 0.060f),
-        ("lowerarm1", "lowerarm2", 0.050f),
-        ("lowerarm2", "lowerarm3", 0.045f),
-        ("lowerarm3", "hand", 0.040f),
+        ("upperarm", "lowerarm1", 0.054f),
+        ("lowerarm1", "lowerarm2", 0.049f),
+        ("lowerarm2", "lowerarm3", 0.046f),
+        ("lowerarm3", "hand", 0.042f),
         ("thumb1", "thumb2", 0.019f), ("thumb2", "thumb3", 0.0155f), ("thumb3", "thumb_tip", 0.0135f),
         ("index1", "index2", 0.0125f), ("index2", "index3", 0.0115f), ("index3", "index_tip", 0.0105f),
         ("middle1", "middle2", 0.0130f), ("middle2", "middle3", 0.0120f), ("middle3", "middle_tip", 0.0108f),
@@ -30,7 +35,10 @@ public static class RigMeshes
 
     /// <summary>The palm in the right wrist frame: from the wrist to the knuckles, back of the hand up (+y).</summary>
     static readonly Vector3 PalmCentre = new(-0.068f, -0.007f, -0.013f);
-    static readonly Vector3 PalmSize = new(0.128f, 0.036f, 0.088f);
+    static readonly Vector3 PalmSize = new(0.122f, 0.03f, 0.084f);
+    /// <summary>A rod along the palm block's index-side edge rounds it (the pinky's palm bone rounds the other).</summary>
+    static readonly Vector3 PalmEdgeCentre = new(-0.066f, -0.007f, -0.053f);
+    static readonly Vector3 PalmEdgeSize = new(0.031f, 0.116f + 0.031f, 0.031f);
 
     /// <summary>Adds the meshes to both arms of a rig built by <see cref="RigSkeleton"/>.</summary>
     public static void Dress(Scene scene, SceneObject rigRoot)
@@ -41,11 +49,14 @@ public static class RigMeshes
             {
                 var from = Find(rigRoot, joint + side);
                 var to = Find(rigRoot, next + side);
-                AddBone(scene, from, to.LocalPosition, radius);
+                AddBone(from, to.LocalPosition, radius);
             }
+            foreach (var joint in NailJoints) AddNail(Find(rigRoot, joint + side), side == "_l");
             var wrist = Find(rigRoot, "hand" + side);
             var palm = scene.CreateObject("palm" + side, wrist);
-            palm.Add<MeshShape>().Set(MeshKind.Box, PalmSize, side == "_l" ? -PalmCentre : PalmCentre, Palm);
+            var centre = side == "_l" ? -PalmCentre : PalmCentre;
+            palm.Mesh(MeshKind.Box, PalmSize, Palm, centre);
+            palm.Mesh(MeshKind.Capsule, PalmEdgeSize, Palm, side == "_l" ? -PalmEdgeCentre : PalmEdgeCentre, AlongX);
         }
     }
 
@@ -53,23 +64,21 @@ public static class RigMeshes
         rigRoot.FindDescendant(name) ?? throw new InvalidOperationException($"The rig has no joint named {name}.");
 
     /// <summary>A capsule from the joint's origin to its child's offset, in the joint's frame.</summary>
-    static void AddBone(Scene scene, SceneObject joint, Vector3 childOffset, float radius)
+    static void AddBone(SceneObject joint, Vector3 childOffset, float radius)
     {
         float length = childOffset.Length();
-        var mesh = joint.Add<MeshShape>();
-        mesh.Kind = MeshKind.Capsule;
-        mesh.Size = new Vector3(2 * radius, length + 2 * radius, 2 * radius);
-        mesh.Offset = childOffset / 2;
-        // The capsule runs along local y; the bones run along x.
-        mesh.RotationDegrees = new Vector3(0, 0, 90);
-        mesh.Color = Skin;
+        joint.Mesh(MeshKind.Capsule, new Vector3(2 * radius, length + 2 * radius, 2 * radius), Skin, childOffset / 2, AlongX);
     }
 
-    static void Set(this MeshShape mesh, MeshKind kind, Vector3 size, Vector3 offset, Rgba color)
+    /// <summary>Turns a capsule, which runs along local y, onto the bones' x axis.</summary>
+    static readonly Vector3 AlongX = new(0, 0, 90);
+
+    /// <summary>A thin rounded plate over the outer half of a fingertip's back.</summary>
+    static void AddNail(SceneObject tipJoint, bool left)
     {
-        mesh.Kind = kind;
-        mesh.Size = size;
-        mesh.Offset = offset;
-        mesh.Color = color;
+        var bone = tipJoint.Get<MeshShape>()!;
+        float length = bone.Size.Y - bone.Size.X, radius = bone.Size.X / 2;
+        var centre = new Vector3(-0.62f * length, 0.82f * radius, 0);
+        tipJoint.Mesh(MeshKind.Sphere, new Vector3(0.55f * length, 0.35f * radius, 1.45f * radius), Nail, left ? -centre : centre);
     }
 }

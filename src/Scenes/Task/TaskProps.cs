@@ -16,7 +16,7 @@ static class TaskProps
     static readonly Rgba Glass = new(0.78f, 0.90f, 0.97f, 0.55f);
     static readonly Rgba GlassBase = new(0.70f, 0.84f, 0.93f, 0.8f);
     static readonly Rgba Water = new(0.35f, 0.62f, 0.92f, 0.75f);
-    static readonly Rgba Wood = Rgba.Bytes(176, 124, 78);
+    static readonly Rgba Wood = Rgba.Bytes(196, 158, 118);
     static readonly Rgba DarkWood = Rgba.Bytes(120, 82, 52);
     static readonly Rgba Porcelain = Rgba.Bytes(240, 238, 232);
     static readonly Rgba Steel = Rgba.Bytes(190, 194, 200);
@@ -146,14 +146,14 @@ static class TaskProps
         return ball;
     }
 
-    /// <summary>A low wooden platform on the far table whose pivot is its top face.</summary>
+    /// <summary>A low painted platform on the far table whose pivot is its top face.</summary>
     public static SceneObject Table(Scene scene)
     {
         var table = scene.CreateObject("Table");
         var pivot = new Vector3(0, -0.01200002f, 1.383f);
         table.Position = pivot;
         float height = pivot.Y - FarTableTop;
-        table.Mesh(MeshKind.Box, new Vector3(0.42f, height, 0.34f), Wood, new Vector3(0, -height / 2, 0));
+        table.Mesh(MeshKind.Box, new Vector3(0.42f, height, 0.34f), Rgba.Bytes(112, 146, 128), new Vector3(0, -height / 2, 0));
         return table;
     }
 
@@ -178,7 +178,7 @@ static class TaskProps
     {
         const float floor = -0.6f;
         var room = scene.CreateObject("Room");
-        room.Piece("Floor", MeshKind.Box, new Vector3(6f, 0.02f, 6f), Rgba.Bytes(92, 98, 110), new Vector3(0, floor - 0.01f, 1f));
+        room.Piece("Floor", MeshKind.Box, new Vector3(6f, 0.02f, 6f), Rgba.Bytes(150, 154, 162), new Vector3(0, floor - 0.01f, 1f));
         room.Piece("Counter", MeshKind.Box, new Vector3(1.3f, 0.05f, 0.5f), Rgba.Bytes(214, 206, 192), new Vector3(0, CounterTop - 0.025f, 0.19f));
         float bodyTop = CounterTop - 0.05f;
         room.Piece("Counter_body", MeshKind.Box, new Vector3(1.26f, bodyTop - floor, 0.46f), Rgba.Bytes(150, 136, 120),

@@ -132,18 +132,62 @@ public class ActionRunTests
         Assert.Equal(0f, Clock.TimeScale);
     }
 
-    [Fact]
-    public void Action_three_carries_the_shown_arm_along_its_arc_and_holds_it_at_the_end()
+    [Theory]
+    [InlineData("right", 1f)]
+    [InlineData("left", -1f)]
+    public void Action_three_carries_the_shown_arm_along_its_arc_and_holds_it_at_the_end(string arm, float side)
     {
         using var s = new TaskSceneFixture();
+        ShowArm(s, arm);
         s.Send("androidLoadAction", "3");
+        var root = arm == "left" ? s.Hand.hand_lefts : s.Hand.hand_rights;
         var rootAtReport = new Dictionary<int, System.Numerics.Vector3>();
-        s.RunToFinish(atReport: code => rootAtReport[code] = s.Hand.hand_rights.Position);
+        s.RunToFinish(atReport: code => rootAtReport[code] = root.Position);
         // Phase 10 is reported 3 s after the carry began: the arc (2 s) is complete and held at its end.
-        AssertNear(new(-0.03f, 0.64f, -0.432f), rootAtReport[10]);
-        AssertNear(new(0.17f, 0.47f, -0.432f), rootAtReport[11]);
-        AssertNear(new(0.2f, 0.47f, -0.432f), s.Hand.hand_rights.Position);
+        AssertNear(new(side * 0.17f, 0.47f, -0.432f), rootAtReport[11]);
+        AssertNear(new(side * -0.03f, 0.64f, -0.432f), rootAtReport[10]);
+        AssertNear(new(side * 0.2f, 0.47f, -0.432f), root.Position);
         Assert.Null(s.Controller.Glass_low1.Parent);
+        Assert.Equal(side * -0.1f, s.Controller.cameraMain.SceneObject.Position.X, 5);
+        Assert.Equal(side * -0.2f, s.Controller.Glass_low2.Position.X, 5);
+    }
+
+    [Fact]
+    public void Action_one_never_moves_the_glass()
+    {
+        using var s = new TaskSceneFixture();
+        s.Send("androidLoadAction", "1");
+        var glass = s.Controller.Glass_low1;
+        var places = new List<System.Numerics.Vector3>();
+        s.RunToFinish(atReport: _ => places.Add(glass.Position));
+        places.Add(glass.Position);
+        Assert.All(places, p => Assert.Equal(new System.Numerics.Vector3(0, 0.4801f, 0.201f), p));
+        Assert.Null(glass.Parent);
+        Assert.True(glass.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("right", 1f)]
+    [InlineData("left", -1f)]
+    public void Action_two_moves_only_the_root_of_the_shown_arm_while_the_grip_holds(string arm, float side)
+    {
+        using var s = new TaskSceneFixture();
+        ShowArm(s, arm);
+        s.Send("androidLoadAction", "2");
+        var root = arm == "left" ? s.Hand.hand_lefts : s.Hand.hand_rights;
+        var thumb = arm == "left" ? s.Hand.thumb1_l : s.Hand.thumb1_r;
+        var forearm = arm == "left" ? s.Hand.lowerarm1_l : s.Hand.lowerarm1_r;
+        var at = new List<(int code, System.Numerics.Vector3 root, System.Numerics.Quaternion rootTurn, System.Numerics.Quaternion thumb, System.Numerics.Quaternion forearm)>();
+        s.RunToFinish(atReport: code => at.Add((code, root.Position, root.LocalRotation, thumb.LocalRotation, forearm.LocalRotation)));
+
+        // Phase 3 of the forward run moves the root out; the fingers and forearm keep the grasp and lift.
+        AssertNear(new(side * 0.178125f, 0.5225f, -0.33375f), at[3].root);
+        Assert.Equal(at[2].thumb, at[3].thumb);
+        Assert.Equal(at[2].forearm, at[3].forearm);
+        // The right run (the fourth) moves the root to x ±0.318 and turns it 15 degrees about y, mirrored.
+        AssertNear(new(side * 0.318f, 0.47f, -0.432f), at[33].root);
+        var turned = Euler.ToQuaternion(new(82.791f, side * 97.483f, side * -44.482f));
+        Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(turned, at[33].rootTurn)) > 1 - 1e-6f);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Engine;
 namespace Scenes;
 
 /// <summary>Small helpers that give scene objects their procedural meshes.</summary>
-static class Parts
+static class MeshParts
 {
     /// <summary>Adds a mesh to the object itself (offset and rotation in its local frame).</summary>
     public static MeshShape Mesh(this SceneObject o, MeshKind kind, Vector3 size, Rgba color,
