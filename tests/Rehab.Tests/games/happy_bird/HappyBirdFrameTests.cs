@@ -4,10 +4,13 @@ using Rehab.Games;
 
 namespace Rehab.Tests.Games;
 
-/// <summary>The shared frame behaves in the bird and archer games as in the other two: grades with badges, intervals, timer.</summary>
-public sealed class SharedFrameTests
+/// <summary>
+/// The shared frame in the bird game (whose pause button and continue differ, so the frame's own test
+/// class does not fit it) and the game-scene router of both new games: grades with badges, intervals, timer.
+/// </summary>
+public sealed class HappyBirdFrameTests
 {
-    public static TheoryData<string> Scenes => new() { "HappyBird", "DedIvShootsTheSun" };
+    public static TheoryData<string> Scenes => new() { "HappyBird" };
 
     /// <summary>The frame of the scene's controller, whichever game it is.</summary>
     sealed record Frame(Action Add, Action Remove, Func<int> Grade, Func<float> Interval, Action<float> SetInterval, Func<Label> Timer, Func<SceneObject> LevelTwo);

@@ -5,7 +5,7 @@ using Xunit.Abstractions;
 namespace Rehab.Tests.Games;
 
 /// <summary>Ten minutes of play with random presses: nothing piles up and nothing throws.</summary>
-public sealed class SoakTests(ITestOutputHelper output)
+public sealed class BirdAndArcherSoakTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData("HappyBird", 2340, 1080)]
