@@ -11,7 +11,8 @@ namespace Scenes;
 /// The beach gopher scene. The field lives under "AndroidObject" (so that the controller's shake moves
 /// it): the beach, the hole with the gopher and the bomb behind its front rim, the star and the
 /// explosion over it, and the figure whose hammer head carries the contact script. The canvas sits on
-/// its world plane at z 90, so the layout's world vectors land in and over the hole.
+/// its world plane at z 90 with the layout's design height in view from the bottom edge up, so the
+/// layout's world vectors land in and over the hole on any screen height.
 /// </summary>
 public static class BeachGopherSceneBuilder
 {
@@ -20,6 +21,7 @@ public static class BeachGopherSceneBuilder
         var frame = new GameFrameBuilder(scene);
         var canvas = frame.Canvas;
         var layout = GopherLayout.ForWidth(Screen.Width);
+        canvas.Get<CanvasPlane>()!.ViewHeight = layout.DesignHeight;
 
         var field = Ui.Fill(canvas, "AndroidObject");
         var controller = field.Add<BeachGopherController>();

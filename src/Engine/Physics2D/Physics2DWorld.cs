@@ -161,7 +161,8 @@ public sealed partial class Physics2DWorld : ISceneSystem
         var o = rb.SceneObject;
         var type = ToAether(rb.BodyType);
         if (body.BodyType != type) body.BodyType = type;
-        body.FixedRotation = (rb.Constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
+        bool fixedRotation = (rb.Constraints & RigidbodyConstraints2D.FreezeRotation) != 0;
+        if (body.FixedRotation != fixedRotation) body.FixedRotation = fixedRotation;
         bool on = rb.Simulated && o.ActiveInHierarchy;
         if (body.Enabled != on) body.Enabled = on;
         if (!on) return;

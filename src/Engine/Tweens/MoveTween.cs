@@ -15,8 +15,6 @@ public sealed class MoveTween : Tween
         _snapping = snapping;
     }
 
-    public Vector3 To => _to;
-
     protected override void Begin() => _from = Target.Position;
 
     protected override void Apply(float t)

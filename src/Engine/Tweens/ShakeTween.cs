@@ -10,7 +10,6 @@ namespace Engine.Tweens;
 /// </summary>
 public sealed class ShakeTween : Tween
 {
-    readonly float _strength;
     readonly bool _snapping;
     readonly Vector3[] _points;
     Vector3 _origin;
@@ -19,14 +18,12 @@ public sealed class ShakeTween : Tween
         : base(target, seconds)
     {
         Ease = Ease.Linear;
-        _strength = strength;
         _snapping = snapping;
         _points = Path(Math.Max(1, (int)(vibrato * seconds)), strength, randomness, fadeOut);
     }
 
     /// <summary>Offsets of the leg ends from the origin; the last one is the origin itself.</summary>
     public IReadOnlyList<Vector3> Points => _points;
-    public float Strength => _strength;
 
     static Vector3[] Path(int legs, float strength, float randomness, bool fadeOut)
     {

@@ -60,9 +60,6 @@ public abstract partial class GameController<TSelf> : Script, IAndroidUnityInter
         androidJavaObject = handles.Activity;
     }
 
-    /// <summary>The player-class handle held (null before the script was enabled).</summary>
-    internal HostPlayer? PlayerHandle => androidJavaClass;
-
     /// <summary>The host activity held, obtained on first use when the script was never enabled.</summary>
     protected HostActivity Activity => androidJavaObject ??= HostHandles.Obtain().Activity;
 

@@ -3,8 +3,10 @@ using Engine.UI;
 
 namespace Engine.Tests.Physics2D;
 
-public class CanvasPlaneTests : EngineFixture
+public class CanvasPlaneTests : EngineFixture, IDisposable
 {
+    readonly (int w, int h) _screen = (Screen.Width, Screen.Height);
+
     readonly SceneObject _canvas;
     readonly CanvasPlaneSync _sync;
 
@@ -18,6 +20,8 @@ public class CanvasPlaneTests : EngineFixture
         _canvas.Add<CanvasPlane>();
         _sync = CanvasPlaneSync.For(Scene);
     }
+
+    public void Dispose() => (Screen.Width, Screen.Height) = _screen;
 
     SceneObject Element(string name, SceneObject parent, Vector2 anchor, Vector2 position)
     {
@@ -37,6 +41,18 @@ public class CanvasPlaneTests : EngineFixture
         var e = Element("e", _canvas, new(0.5f, 0), new(-55, 130));
         _sync.Sync(rectanglesWin: true);
         Assert.Equal(new Vector3(0, 0, 90), _canvas.Position);
+        var expected = new Vector3(-55 * U, (130 - 540) * U, 90);
+        Assert.True(Vector3.Distance(expected, e.Position) < 1e-3f, $"{e.Position} vs {expected}");
+    }
+
+    [Fact]
+    public void A_view_height_keeps_the_bottom_of_the_canvas_where_a_screen_that_high_would_have_it()
+    {
+        Screen.Height = 1440;
+        _canvas.Get<CanvasScaler>()!.ReferenceResolution = new Vector2(2340, 1440);
+        _canvas.Get<CanvasPlane>()!.ViewHeight = 1080;
+        var e = Element("e", _canvas, new(0.5f, 0), new(-55, 130));
+        _sync.Sync(rectanglesWin: true);
         var expected = new Vector3(-55 * U, (130 - 540) * U, 90);
         Assert.True(Vector3.Distance(expected, e.Position) < 1e-3f, $"{e.Position} vs {expected}");
     }

@@ -178,7 +178,11 @@ public class BeachGopherTests
     [InlineData(2340, 1080)]
     [InlineData(2000, 1200)]
     [InlineData(1280, 720)]
-    public void In_every_layout_every_strike_meets_the_risen_piece_gopher_or_bomb(int width, int height)
+    [InlineData(1920, 1080)]
+    [InlineData(2560, 1440)]
+    [InlineData(3840, 2160)]
+    [InlineData(1366, 768)]
+    public void On_every_screen_every_strike_meets_the_risen_piece_gopher_or_bomb(int width, int height)
     {
         using var g = new GameScene("BeachGopher", width, height, seed: 11);
         var c = Controller;

@@ -60,4 +60,21 @@ public class GameRouterTests
         Assert.True(second.is_first);
         Assert.Equal(2, g.H.Calls.Count(c => c.Method == "unitySceneCreate"));
     }
+
+    [Fact]
+    public void Re_enabling_a_controller_takes_fresh_host_handles_without_a_second_report()
+    {
+        using var g = new GameScene("TheFarmer");
+        g.Frames(2);
+        var controller = Rehab.Games.TheFarmerController.Instance;
+        var field = typeof(Rehab.Games.GameController<Rehab.Games.TheFarmerController>)
+            .GetField("androidJavaClass", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        var before = field.GetValue(controller);
+        controller.Enabled = false;
+        controller.Enabled = true;
+        g.Frames(2);
+        Assert.NotNull(before);
+        Assert.NotSame(before, field.GetValue(controller));
+        Assert.Single(g.H.Calls, c => c.Method == "unitySceneCreate");
+    }
 }

@@ -142,7 +142,8 @@ internal static class FrameArt
         p.Round(0.015f, 0.02f, 0.97f, 0.93f, 0.11f, p.C(255, 248, 228));
         p.Round(0.015f, 0.02f, 0.97f, band, 0.5f, p.C(246, 132, 40));
         p.Round(0.03f, 0.03f, 0.94f, band * 0.45f, 0.5f, p.C(255, 176, 90));
-        for (int i = 0; i < 3; i++) p.Star(0.1f + i * 0.4f, 0.92f, 0.035f, 0.015f, 5, 0f, p.C(250, 200, 80));
+        p.Star(0.06f, 0.9f, 0.04f, 0.017f, 5, -12f, p.C(250, 200, 80));
+        p.Star(0.94f, 0.9f, 0.04f, 0.017f, 5, 12f, p.C(250, 200, 80));
     }
 
     static void Pill(Pen p, (int r, int g, int b) top, (int r, int g, int b) edge)
