@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Render.Particles;
 using Render.Sprites;
 using Render.Text;
 
@@ -19,6 +20,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         SpriteSets.RegisterAll();
+        ParticleDrawer.Register();
         var warning = Fonts.Init();
         if (warning != null) Log.Warning(warning);
     }

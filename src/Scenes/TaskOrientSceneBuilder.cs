@@ -55,6 +55,8 @@ public static class TaskOrientSceneBuilder
         c.Golfball = TaskProps.Golfball(scene);
         c.Table = TaskProps.Table(scene);
         c.Box = TaskProps.Box(scene);
+        TaskPhysics.Add(scene, c);
+        TaskParticles.Add(c);
         // Only the first glass stands ready at load, where the first action uses it.
         c.clearProps();
         c.Glass_low1.SetActive(true);

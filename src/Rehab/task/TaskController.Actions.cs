@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Physics3D;
 
 namespace Rehab;
 
@@ -40,6 +41,13 @@ public partial class TaskController
         ["ActionOne"] = () => new ActionOne(),
         ["ActionTwo"] = () => new ActionTwo(),
         ["ActionThree"] = () => new ActionThree(),
+        ["ActionFour"] = () => new ActionFour(),
+        ["ActionFive"] = () => new ActionFive(),
+        ["ActionSix"] = () => new ActionSix(),
+        ["ActionSeven"] = () => new ActionSeven(),
+        ["ActionEight"] = () => new ActionEight(),
+        ["ActionNine"] = () => new ActionNine(),
+        ["ActionTen"] = () => new ActionTen(),
     };
 
     public void lowOrderOneStart() => Begin("ActionOne");
@@ -106,12 +114,14 @@ public partial class TaskController
     static readonly Vector3 UtensilCubeRight = new(-0.1605f, -0.0547f, 0.9162f);
 
     /// <summary>
-    /// Hides the cube and sets it back on the utensil, on the side of the shown arm. Its collider goes back
-    /// to trigger and its gravity off with the physics of the utensil action.
+    /// Hides the cube, makes its collider a trigger and its gravity off again, and sets it back on the utensil,
+    /// on the side of the shown arm. Its kinematic flag stays as the action left it.
     /// </summary>
     void PutUtensilCubeBack()
     {
         UtensilCube.SetActive(false);
+        UtensilCube.Get<Collider3D>()!.IsTrigger = true;
+        UtensilCube.Get<RigidBody3D>()!.UseGravity = false;
         var p = UtensilCubeRight;
         UtensilCube.Position = hand.hand_rights.ActiveSelf ? p : new Vector3(-p.X, p.Y, p.Z);
         UtensilCube.SetParent(Utensil, keepWorld: true);

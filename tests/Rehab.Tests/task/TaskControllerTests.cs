@@ -121,6 +121,8 @@ public class TaskControllerTests
         SceneObject[] props = [c.Glass_low1, c.Glass_low2, c.Napkin, c.Glass_middle1, c.Glass_middle2, c.Toothbrush, c.Utensil,
             c.UtensilCube, c.DishStart, c.DishEnd, c.IceCake, c.GlassAddPSystem, c.Dice, c.Block, c.Golfball, c.Table, c.Box];
         foreach (var p in props) p.SetActive(true);
+        c.ParticleSystem.SetActive(true);
+        c.ParticleSystemWater.SetActive(true);
         var copy = c.getGameObjectIceCake();
         copy.SetActive(true);
         Assert.Same(copy, c.gameObjectIceCake);
