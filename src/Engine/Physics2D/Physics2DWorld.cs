@@ -204,10 +204,8 @@ public sealed partial class Physics2DWorld : ISceneSystem
             if (body.Position != at || body.Rotation != AngleOf(o)) body.SetTransform(at, AngleOf(o));
         }
         var bodyObject = c.Owner?.SceneObject ?? o;
-        var center = o.TransformPoint(new Vector3(c.Offset, 0f)) - bodyObject.Position;
-        var local = Vector3.Transform(center, Quaternion.Inverse(bodyObject.Rotation));
         var scale = o.LossyScale;
-        var key = c.Describe(Vector2.Abs(new Vector2(scale.X, scale.Y)) / upm, new Vector2(local.X, local.Y) / upm);
+        var key = c.Describe(Vector2.Abs(new Vector2(scale.X, scale.Y)) / upm, OffsetFromBody(c, o, bodyObject, scale) / upm);
         if (key == c.BuiltFor && c.Fixture != null) return;
         if (c.Fixture != null && c.Fixture.Body is { World: not null } old) old.Remove(c.Fixture);
         c.Fixture = body.CreateFixture(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(
@@ -217,6 +215,18 @@ public sealed partial class Physics2DWorld : ISceneSystem
         c.Fixture.IsSensor = c.IsTrigger;
         c.Fixture.Tag = c;
         c.BuiltFor = key;
+    }
+
+    /// <summary>
+    /// The shape's centre in its body's frame, in world units. On the body's own object it is the scaled
+    /// offset, exactly, so that a turning body does not rebuild its shape every step over rounding.
+    /// </summary>
+    static Vector2 OffsetFromBody(Collider2D c, SceneObject o, SceneObject bodyObject, Vector3 scale)
+    {
+        if (bodyObject == o) return c.Offset * new Vector2(scale.X, scale.Y);
+        var center = o.TransformPoint(new Vector3(c.Offset, 0f)) - bodyObject.Position;
+        var local = Vector3.Transform(center, Quaternion.Inverse(bodyObject.Rotation));
+        return new Vector2(local.X, local.Y);
     }
 
     void WriteBack(Rigidbody2D rb, float upm)

@@ -63,3 +63,29 @@ public sealed class GravityScaleTests : EngineFixture
         Assert.Equal(3f, body.Velocity.X, 3);
     }
 }
+
+/// <summary>A body that turns every frame keeps its shape: turning allocates nothing.</summary>
+public sealed class TurningBodyTests : EngineFixture
+{
+    [Fact]
+    public void A_turning_body_with_an_offset_shape_allocates_nothing_per_frame()
+    {
+        Physics2DWorld.For(Scene);
+        var bow = Scene.CreateObject("Bow");
+        bow.LocalScale = new Vector3(0.02f, 0.18f, 1f);
+        var body = bow.Add<Rigidbody2D>();
+        body.BodyType = RigidbodyType2D.Kinematic;
+        var box = bow.Add<BoxCollider2D>();
+        box.Size = new Vector2(830, 235);
+        box.Offset = new Vector2(0, 620);
+        box.IsTrigger = true;
+        Frames(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 300; i++)
+        {
+            bow.EulerAngles = new Vector3(0, 0, 60f * MathF.Sin(i * 0.05f));
+            Frames(1);
+        }
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 300);
+    }
+}
