@@ -46,6 +46,9 @@ public sealed class PlayFPS : Script
 
     public PlayFPS() => instance = this;
 
+    /// <summary>The dots per inch the line shows (it is rebuilt only when they change).</summary>
+    float _shownDpi = float.NaN;
+
     protected override void Start()
     {
         controller = DedIvController.instance!;
@@ -56,7 +59,11 @@ public sealed class PlayFPS : Script
 
     protected override void Update()
     {
-        text.Text = Screen.Dpi.ToString(CultureInfo.InvariantCulture);
+        if (Screen.Dpi != _shownDpi)
+        {
+            _shownDpi = Screen.Dpi;
+            text.Text = _shownDpi.ToString(CultureInfo.InvariantCulture);
+        }
         if (is_next)
         {
             is_next = false;

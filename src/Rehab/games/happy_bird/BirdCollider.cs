@@ -13,7 +13,16 @@ public sealed class BirdCollider : Script, ITriggerEnter2D
 
     protected override void Start() => controller = HappyBirdController.Instance;
 
-    protected override void Update() => text.Text = "宽:  " + Screen.Width + "    高：" + Screen.Height;
+    int _shownWidth = -1, _shownHeight = -1;
+
+    /// <summary>The line shows the screen size every frame; it is rebuilt only when the size changes.</summary>
+    protected override void Update()
+    {
+        if (Screen.Width == _shownWidth && Screen.Height == _shownHeight) return;
+        _shownWidth = Screen.Width;
+        _shownHeight = Screen.Height;
+        text.Text = "宽:  " + _shownWidth + "    高：" + _shownHeight;
+    }
 
     public void OnTriggerEnter2D(Collider2D other)
     {
