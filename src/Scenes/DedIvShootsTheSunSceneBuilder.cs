@@ -62,7 +62,12 @@ public static class DedIvShootsTheSunSceneBuilder
         sizer.ui_left = leftEdge;
         sizer.ui_right = rightEdge;
 
-        playFPS.text = Ui.Rect(field, "text", new(1, 0), new(240, 40), new(-16, 8), new(1, 0))
+        // A shoot button for the mouse, as "A" shoots.
+        var shootButton = Ui.Rect(field, "shootButton", new(1, 0), new(150, 150), new(-40, 50));
+        shootButton.Sprite("archer_button_shoot");
+        shootButton.OnClick(playFPS.transmit);
+
+        playFPS.text = Ui.Rect(field, "text", new(1, 0), new(240, 40), new(-16, 4), new(1, 0))
             .Text("", 22, new Rgba(1f, 1f, 1f, 0.7f), TextAlign.Right);
         playFPS.IconGameObject = pictures;
         playFPS.bow = bow;

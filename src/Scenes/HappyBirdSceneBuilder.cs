@@ -64,6 +64,12 @@ public static class HappyBirdSceneBuilder
         birdCollider.text = Ui.Rect(field, "text", new(1, 0), new(420, 40), new(-16, 8), new(1, 0))
             .Text("", 22, new Rgba(1f, 1f, 1f, 0.7f), TextAlign.Right);
 
+        // Buttons for the mouse: a jump as "A" gives, and the bird back at its start as "B" puts it.
+        var jumpButton = Ui.Rect(field, "jumpButton", new(1, 0), new(150, 150), new(-40, HappyBirdController.RoadHeight + 30));
+        jumpButton.Sprite("bird_button_jump");
+        var backButton = Ui.Rect(field, "backButton", new(1, 0), new(100, 100), new(-220, HappyBirdController.RoadHeight + 30));
+        backButton.Sprite("bird_button_back");
+
         var spawner = field.Scene.CreateObject("RandomBamboos", field);
         var bamboos = spawner.Add<RandomBamboos>();
         bamboos.bamboo = template;
@@ -74,6 +80,8 @@ public static class HappyBirdSceneBuilder
         controller.BirdIconGameObject = frames;
         controller.play = bird;
         controller.road = road;
+        jumpButton.OnClick(controller.jump);
+        backButton.OnClick(controller.playPositionStart);
         frame.Finish(scene);
     }
 

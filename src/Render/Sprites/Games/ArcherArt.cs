@@ -13,6 +13,7 @@ internal static class ArcherArt
         SpriteTable.Register("archer_figure_right", (r, t) => Archer(new Pen(r, t), facingLeft: false));
         SpriteTable.Register("archer_bow", (r, t) => Bow(new Pen(r, t)));
         SpriteTable.Register("archer_arrow", (r, t) => Arrow(new Pen(r, t)));
+        SpriteTable.Register("archer_button_shoot", (r, t) => ShootButton(new Pen(r, t)));
     }
 
     static void Sky(Pen p)
@@ -158,5 +159,14 @@ internal static class ArcherArt
         p.Tri(0.58f, 0.78f, 0.58f, 0.97f, 1f, 1f, p.C(230, 60, 60));
         p.Tri(0.42f, 0.8f, 0.42f, 0.9f, 0.12f, 0.92f, p.C(255, 255, 255));
         p.Tri(0.58f, 0.8f, 0.58f, 0.9f, 0.88f, 0.92f, p.C(255, 255, 255));
+    }
+
+    /// <summary>A round red button with a white target.</summary>
+    static void ShootButton(Pen p)
+    {
+        RoundButtons.Face(p, p.C(236, 84, 70), p.C(180, 50, 40));
+        p.Circle(0.5f, 0.47f, 0.25f, p.C(255, 255, 255));
+        p.Circle(0.5f, 0.47f, 0.17f, p.C(236, 84, 70));
+        p.Circle(0.5f, 0.47f, 0.09f, p.C(255, 255, 255));
     }
 }

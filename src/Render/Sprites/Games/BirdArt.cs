@@ -15,6 +15,8 @@ internal static class BirdArt
         SpriteTable.Register("bird_fly_3", (r, t) => Bird(new Pen(r, t), wing: 1));
         SpriteTable.Register("bird_bamboo_up", (r, t) => Bamboo(new Pen(r, t), capAtBottom: true));
         SpriteTable.Register("bird_bamboo_down", (r, t) => Bamboo(new Pen(r, t), capAtBottom: false));
+        SpriteTable.Register("bird_button_jump", (r, t) => JumpButton(new Pen(r, t)));
+        SpriteTable.Register("bird_button_back", (r, t) => BackButton(new Pen(r, t)));
     }
 
     static void Sky(Pen p)
@@ -117,5 +119,24 @@ internal static class BirdArt
         float ly = capAtBottom ? 1f - 3 * rim : 3 * rim;
         float lh = 16f / MathF.Max(1f, p.Height);
         p.Tri(0.9f, ly, 1.35f, ly - lh, 1.2f, ly + lh * 0.4f, p.C(80, 176, 70));
+    }
+
+    /// <summary>A round green button with a white up arrow.</summary>
+    static void JumpButton(Pen p)
+    {
+        RoundButtons.Face(p, p.C(88, 190, 72), p.C(52, 140, 44));
+        var w = p.C(255, 255, 255);
+        p.Tri(0.5f, 0.2f, 0.28f, 0.46f, 0.72f, 0.46f, w);
+        p.Round(0.42f, 0.44f, 0.16f, 0.3f, 0.4f, w);
+    }
+
+    /// <summary>A round orange button with a white house: back to the start.</summary>
+    static void BackButton(Pen p)
+    {
+        RoundButtons.Face(p, p.C(250, 150, 50), p.C(206, 98, 24));
+        var w = p.C(255, 255, 255);
+        p.Tri(0.5f, 0.22f, 0.24f, 0.48f, 0.76f, 0.48f, w);
+        p.Rect(0.32f, 0.47f, 0.36f, 0.28f, w);
+        p.Rect(0.45f, 0.58f, 0.1f, 0.17f, p.C(206, 98, 24));
     }
 }

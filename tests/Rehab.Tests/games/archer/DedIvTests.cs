@@ -259,4 +259,14 @@ public sealed class DedIvTests
         }
         finally { Screen.Dpi = dpi; }
     }
+
+    [Fact]
+    public void The_mouse_button_shoots_as_A_does()
+    {
+        using var a = new ArcherGame();
+        a.G.Frames(2);
+        HostMessages.PostAction(a.G.Object("shootButton").Get<Button>()!.Click);
+        a.G.Frames(1);
+        Assert.Single(a.Arrows);
+    }
 }

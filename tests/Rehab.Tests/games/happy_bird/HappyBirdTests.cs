@@ -284,4 +284,19 @@ public sealed class HappyBirdTests
         b.G.Frames(2);
         Assert.Equal("宽:  2340    高：1080", b.G.Object("text").Get<Label>()!.Text);
     }
+
+    [Fact]
+    public void The_mouse_buttons_jump_and_put_the_bird_back()
+    {
+        using var b = new BirdGame();
+        b.G.Seconds(0.4f);
+        HostMessages.PostAction(b.G.Object("jumpButton").Get<Button>()!.Click);
+        b.G.Frames(1);
+        Assert.Equal(new Vector2(0, 10f), b.Body.Velocity);
+        HostMessages.PostAction(b.G.Object("backButton").Get<Button>()!.Click);
+        b.G.Frames(1);
+        // The click comes before the frame's physics step, which may let the bird fall a little.
+        Assert.True(Vector3.Distance(b.Controller.vector3_start, b.Bird.Position) < 0.05f);
+        Assert.InRange(b.Body.Velocity.Y, -0.5f, 0f);
+    }
 }
