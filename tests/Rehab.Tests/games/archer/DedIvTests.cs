@@ -179,7 +179,7 @@ public sealed class DedIvTests
         Assert.Equal(Math.Max(0, score - 1), a.Controller.score);
         Assert.Equal(["unitySceneCreate"], a.Calls);
         var stop = RectLayout.PivotInCanvas(shot, 1280, 720);
-        Assert.True(stop.Y > 720 - 200, $"the arrow stopped at the top, not at {stop}");
+        Assert.True(stop.Y > 720 - 112 - 200, $"the arrow stopped at the top under the bar, not at {stop}");
 
         var frozenAt = shot.Position;
         var image = shot.Get<Image>()!;
