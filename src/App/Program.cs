@@ -24,10 +24,9 @@ public static class Program
             (options.Host == HostKind.Stdio ? Console.Error : Console.Out).Write(HelpText.Text);
             return 0;
         }
-        if (!options.Headless && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!options.Headless && Window.DisplayCheck.Problem() is { } problem)
         {
-            Console.Error.WriteLine("error: no display: DISPLAY is not set. Start an X server (e.g. `Xvfb :5 &` and DISPLAY=:5), or run --headless --frames N --dt SECONDS.");
+            Console.Error.WriteLine($"error: {problem}");
             return 3;
         }
         try
@@ -42,6 +41,7 @@ public static class Program
             {
                 Console.Error.WriteLine(stats.Summary(options.Headless ? "logic" : "frames"));
                 Console.Error.WriteLine(session.Latency.Summary());
+                if (!options.Headless) Console.Error.WriteLine(Window.WindowLoop.FontFigures);
             }
             return 0;
         }

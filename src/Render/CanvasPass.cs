@@ -7,14 +7,15 @@ using Render.Canvas;
 namespace Render;
 
 /// <summary>The 2D pass: every canvas tree over the 3D view in sort order, elements in sibling order (later on top).</summary>
-public sealed class CanvasPass
+public sealed class CanvasPass : IDisposable
 {
     readonly List<SceneObject> _canvases = new();
+    readonly SpriteTargets _targets = new();
     public TrailDrawer Trails { get; } = new();
 
     public CanvasPass()
     {
-        Drawers.RegisterCanvas<Engine.UI.Image>(ImageDrawer.Draw);
+        Drawers.RegisterCanvas<Engine.UI.Image>(new ImageDrawer(_targets).Draw);
         Drawers.RegisterCanvas<Label>(LabelDrawer.Draw);
         Drawers.RegisterCanvas<Slider>(SliderDrawer.Draw);
         Drawers.RegisterCanvas<TrailEffect>(Trails.Draw);
@@ -46,6 +47,11 @@ public sealed class CanvasPass
         for (int i = 0; i < children.Count; i++) Find(children[i]);
     }
 
+    /// <summary>Paints the radially cut sprites of the collected canvases (between frames).</summary>
+    public void PaintTargets(int width, int height) => _targets.Prepare(_canvases, width, height);
+
+    public void Dispose() => _targets.Dispose();
+
     public void Draw(RenderContext ctx)
     {
         ctx.Transform = Matrix3x2.Identity;
@@ -67,7 +73,7 @@ public sealed class CanvasPass
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsDestroyed && Drawers.TryCanvas(c.GetType(), out var draw)) draw(c, ctx);
+            if (!c.IsDestroyed && Drawers.TryCanvas(c.GetType(), out var draw)) DrawGuard.Run(draw, c, ctx);
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], alpha, ctx);

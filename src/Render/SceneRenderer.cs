@@ -1,6 +1,5 @@
 using Engine;
 using Engine.UI;
-using Render.Particles;
 using Render.Sprites;
 using Render.Text;
 
@@ -20,7 +19,7 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         SpriteSets.RegisterAll();
-        ParticleDrawer.Register();
+        DrawerSets.RegisterAll();
         var warning = Fonts.Init();
         if (warning != null) Log.Warning(warning);
     }
@@ -28,9 +27,14 @@ public sealed class SceneRenderer : IDisposable
     public int MeshesDrawn => _world.MeshesDrawn;
     public int DrawCalls => _world.DrawCalls;
 
-    public void Prepare(Scene scene)
+    /// <summary>As <see cref="Prepare(Scene, int, int)"/> for a scene drawn at the screen size the scripts read.</summary>
+    public void Prepare(Scene scene) => Prepare(scene, Screen.Width, Screen.Height);
+
+    /// <summary>Before drawing begins: canvases collected, glyphs of every label noted, radially cut sprites painted.</summary>
+    public void Prepare(Scene scene, int width, int height)
     {
         _canvas.Collect(scene);
+        _canvas.PaintTargets(width, height);
         var objects = scene.AllObjects;
         for (int i = 0; i < objects.Count; i++)
         {
@@ -45,13 +49,16 @@ public sealed class SceneRenderer : IDisposable
         _ctx.ScreenWidth = width;
         _ctx.ScreenHeight = height;
         _ctx.Time = Clock.Time;
+        Blending.Straight();
         _world.Draw(_ctx);
         _canvas.Draw(_ctx);
+        Blending.End();
     }
 
     public void Dispose()
     {
         _world.Dispose();
+        _canvas.Dispose();
         Fonts.Unload();
     }
 }

@@ -10,8 +10,11 @@ public sealed class WorldPass : IDisposable
 {
     readonly LitMaterial _material = new();
     readonly MeshBatch _batch = new();
-    public MeshCache Meshes { get; } = new();
-    public int DrawCalls => _batch.DrawCalls;
+    // See-through meshes go last, so that what lies behind them is already drawn.
+    readonly MeshBatch _seeThrough = new();
+    readonly List<Component> _late = new();
+    readonly MeshCache _meshes = new();
+    public int DrawCalls => _batch.DrawCalls + _seeThrough.DrawCalls;
     public int MeshesDrawn { get; private set; }
 
     public WorldPass() => Drawers.RegisterWorld<MeshShape>(DrawMesh);
@@ -37,21 +40,28 @@ public sealed class WorldPass : IDisposable
         // Mirroring Z flips triangle winding, so faces are not culled by winding.
         Rlgl.DisableBackfaceCulling();
         _batch.Begin(_material);
+        _seeThrough.Begin(_material);
+        _late.Clear();
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], ctx);
         _batch.End();
+        _seeThrough.End();
+        for (int i = 0; i < _late.Count; i++)
+            if (Drawers.TryWorld(_late[i].GetType(), out var draw, out _)) DrawGuard.Run(draw, _late[i], ctx);
         Rlgl.EnableBackfaceCulling();
         Raylib.EndMode3D();
     }
 
-    static void Visit(SceneObject o, RenderContext ctx)
+    void Visit(SceneObject o, RenderContext ctx)
     {
         if (!o.ActiveSelf || o.IsDestroyed) return;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsDestroyed && Drawers.TryWorld(c.GetType(), out var draw)) draw(c, ctx);
+            if (c.IsDestroyed || !Drawers.TryWorld(c.GetType(), out var draw, out bool late)) continue;
+            if (late) _late.Add(c);
+            else DrawGuard.Run(draw, c, ctx);
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], ctx);
@@ -60,8 +70,9 @@ public sealed class WorldPass : IDisposable
     void DrawMesh(MeshShape shape, RenderContext ctx)
     {
         if (!shape.Visible || shape.Color.A <= 0f) return;
-        if (!Meshes.TryGet(shape, out var mesh, out var meshToLocal)) return;
-        _batch.Add(mesh, Handedness.Matrix(meshToLocal * shape.SceneObject.WorldMatrix), RenderContext.ToColor(shape.Color));
+        if (!_meshes.TryGet(shape, out var mesh, out var meshToLocal)) return;
+        var color = RenderContext.ToColor(shape.Color);
+        (color.A < 255 ? _seeThrough : _batch).Add(mesh, Handedness.Matrix(meshToLocal * shape.SceneObject.WorldMatrix), color);
         MeshesDrawn++;
     }
 
@@ -102,6 +113,7 @@ public sealed class WorldPass : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _seeThrough.Dispose();
         _material.Dispose();
     }
 }

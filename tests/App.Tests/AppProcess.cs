@@ -12,7 +12,13 @@ public sealed class AppProcess : IDisposable
 
     public AppProcess(params string[] args) : this(false, args) { }
 
-    public AppProcess(bool keepDisplay, params string[] args)
+    public AppProcess(bool keepDisplay, params string[] args) : this(args, keepDisplay ? null : "") { }
+
+    /// <summary>The app with DISPLAY set to <paramref name="display"/> (empty: unset).</summary>
+    public static AppProcess WithDisplay(string display, params string[] args) => new(args, display);
+
+    /// <summary>With <paramref name="display"/> null the test's own DISPLAY is kept; empty removes it; else it is set.</summary>
+    AppProcess(string[] args, string? display)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -25,7 +31,8 @@ public sealed class AppProcess : IDisposable
         };
         psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "rehab-front.dll"));
         foreach (var a in args) psi.ArgumentList.Add(a);
-        if (!keepDisplay) psi.Environment.Remove("DISPLAY");
+        if (display == "") psi.Environment.Remove("DISPLAY");
+        else if (display != null) psi.Environment["DISPLAY"] = display;
         _process = Process.Start(psi)!;
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_gate) _stderr.AppendLine(e.Data); };
         _process.BeginErrorReadLine();

@@ -93,11 +93,13 @@ public class HeadlessRunTests
     [InlineData("--frobnicate")]
     public void Bad_command_lines_stop_with_code_2(params string[] args) => Assert.Equal(2, Program.Main(args));
 
-    [Fact]
-    public void Window_without_display_is_refused_with_a_message()
+    [Theory]
+    [InlineData("", "DISPLAY is not set")]
+    [InlineData(":199", "cannot open the X display ':199'")]     // set, but no X server there
+    public void Window_without_a_display_is_refused_with_a_message(string display, string message)
     {
-        using var app = new AppProcess("--frames", "1");
+        using var app = AppProcess.WithDisplay(display, "--frames", "1");
         Assert.Equal(3, app.WaitForExit());
-        Assert.Contains("no display", app.Stderr);
+        Assert.Contains(message, app.Stderr);
     }
 }

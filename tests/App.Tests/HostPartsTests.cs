@@ -118,3 +118,14 @@ public class HostPartsTests
         Assert.Equal([0, 0, 0, 0, 0], a.ToArray());
     }
 }
+
+public class RecentLinesTests
+{
+    [Fact]
+    public void Repeats_are_counted_and_only_the_newest_lines_kept()
+    {
+        var lines = new App.Run.RecentLines(3);
+        foreach (var l in new[] { "a", "b", "b", "b", "c", "d", "d" }) lines.Add(l);
+        Assert.Equal(["b  ×3", "c", "d  ×2"], lines.Snapshot());
+    }
+}

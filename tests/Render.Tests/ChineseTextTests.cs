@@ -52,3 +52,24 @@ public class ChineseTextTests(WindowFixture window)
         finally { Raylib.UnloadImage(img); }
     }
 }
+
+[Collection("window")]
+public class TextWrapTests(WindowFixture window)
+{
+    [Theory]
+    [InlineData("这是一段很长的中文说明文字需要换行显示才能看全")]
+    [InlineData("a long line of English words that cannot fit")]
+    [InlineData("混合 mixed 文字 and words 一起")]
+    public void Lines_fit_the_width_and_keep_every_character(string text)
+    {
+        _ = window;
+        Fonts.Require(text);
+        Fonts.Flush();
+        var wrapped = TextWrap.Wrap(text, 200, 28);
+        var lines = wrapped.Split('\n');
+        Assert.True(lines.Length > 1);
+        Assert.All(lines, l => Assert.True(TextDraw.Measure(l, 28).X <= 200, $"'{l}' is too wide"));
+        Assert.Equal(text.Replace(" ", ""), string.Concat(lines).Replace(" ", ""));
+        Assert.Equal(text, TextWrap.Wrap(text, 5000, 28)); // fits: unchanged
+    }
+}

@@ -58,7 +58,7 @@ public class DrawingSpeedTests(WindowFixture window, ITestOutputHelper output)
     void Frame()
     {
         var scene = SceneManager.Current;
-        window.Renderer.Prepare(scene);
+        window.Renderer.Prepare(scene, WindowFixture.Width, WindowFixture.Height);
         Fonts.Flush();
         Raylib.BeginDrawing();
         window.Renderer.Draw(scene, WindowFixture.Width, WindowFixture.Height);

@@ -135,6 +135,44 @@ public class SceneDrawingTests(WindowFixture window)
     }
 
     [Fact]
+    public void A_sprite_cut_radially_shows_only_the_swept_part_in_its_own_colours()
+    {
+        // A test sprite: cyan left half, yellow right half, so that colours prove the sprite was drawn.
+        Render.Sprites.SpriteTable.Register("test_two_halves", (r, tint) =>
+        {
+            Raylib.DrawRectangleRec(r with { Width = r.Width / 2 }, new Color(0, 255, 255, 255));
+            Raylib.DrawRectangleRec(r with { X = r.X + r.Width / 2, Width = r.Width / 2 }, new Color(255, 255, 0, 255));
+        });
+        Load(s =>
+        {
+            var canvas = CanvasRoot(s);
+            var half = Element(s, canvas, "Half", 100, 100, 200, 200).Add<Engine.UI.Image>();
+            half.SpriteName = "test_two_halves";
+            half.FillMethod = FillMethod.Radial;
+            half.FillAmount = 0.5f;                     // the right half, clockwise from the top
+            var group = Element(s, canvas, "Faded", 400, 100, 200, 200);
+            group.Add<CanvasGroup>().Alpha = 0.5f;
+            var quarters = s.CreateObject("Three quarters", group);
+            quarters.Add<RectTransform>().Fill();
+            var faded = quarters.Add<Engine.UI.Image>();
+            faded.SpriteName = "test_two_halves";
+            faded.FillMethod = FillMethod.Radial;
+            faded.FillAmount = 0.75f;
+        });
+        var img = window.Draw("radial");
+        try
+        {
+            Assert.True(Pixels.IsRoughly(Raylib.GetImageColor(img, 250, 150), 255, 255, 0, 10), "right half: the sprite's yellow");
+            Assert.True(Pixels.IsRoughly(Raylib.GetImageColor(img, 150, 150), 10, 10, 10, 5), "left half not swept yet");
+            Assert.True(Pixels.IsRoughly(Raylib.GetImageColor(img, 150, 250), 10, 10, 10, 5));
+            // Three quarters at half alpha: bottom-left swept (cyan over the background), top-left not.
+            Assert.True(Pixels.IsRoughly(Raylib.GetImageColor(img, 440, 260), 5, 132, 132, 12), "half-transparent cyan");
+            Assert.True(Pixels.IsRoughly(Raylib.GetImageColor(img, 440, 140), 10, 10, 10, 5));
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    [Fact]
     public void A_slider_shows_its_value()
     {
         Load(s =>
@@ -150,5 +188,51 @@ public class SceneDrawingTests(WindowFixture window)
             Assert.False(Fill(Raylib.GetImageColor(img, 460, 315)), "empty past the handle");
         }
         finally { Raylib.UnloadImage(img); }
+    }
+}
+
+/// <summary>A component kind whose drawer fails, to show that one bad drawer costs only its own element.</summary>
+public sealed class Faulty : Component;
+
+[Collection("window")]
+public class DrawerRegistryTests(WindowFixture window)
+{
+    [Fact]
+    public void A_registered_drawer_draws_its_kind_and_a_failing_one_does_not_stop_the_frame()
+    {
+        int drawn = 0;
+        Drawers.RegisterCanvas<Faulty>((_, _) => { drawn++; throw new InvalidOperationException("broken painter"); });
+        var errors = new List<string>();
+        void OnLog(LogEntry e) { if (e.Level == LogLevel.Error) errors.Add(e.Text); }
+        Log.Written += OnLog;
+        try
+        {
+            Runtime.Reset();
+            SceneManager.Register("T", s =>
+            {
+                var canvas = s.CreateObject("Canvas");
+                canvas.Add<Engine.UI.Canvas>();
+                canvas.Add<CanvasScaler>();
+                var bad = s.CreateObject("Bad", canvas);
+                bad.Add<RectTransform>();
+                bad.Add<Faulty>();
+                var after = s.CreateObject("After", canvas);
+                var rt = after.Add<RectTransform>();
+                rt.SizeDelta = new Vector2(200, 200);
+                after.Add<Engine.UI.Image>().Color = new Rgba(1, 0, 1);
+            });
+            SceneManager.LoadNow("T");
+            Raylib.UnloadImage(window.Draw("faulty1"));
+            var img = window.Draw("faulty2");
+            try
+            {
+                var c = Raylib.GetImageColor(img, 640, 360);
+                Assert.True(c.R > 200 && c.B > 200 && c.G < 40, "the element after the failing one is drawn");
+            }
+            finally { Raylib.UnloadImage(img); }
+            Assert.Equal(2, drawn);
+            Assert.Single(errors, e => e.Contains("Faulty") && e.Contains("broken painter")); // reported once
+        }
+        finally { Log.Written -= OnLog; }
     }
 }

@@ -28,7 +28,7 @@ public sealed class WindowFixture : IDisposable
     public Image Draw(string name)
     {
         var scene = SceneManager.Current;
-        Renderer.Prepare(scene);
+        Renderer.Prepare(scene, Width, Height);
         Fonts.Flush();
         Raylib.BeginDrawing();
         Renderer.Draw(scene, Width, Height);

@@ -11,8 +11,6 @@ public sealed class HeldCalls(int capacity)
     readonly Queue<string> _lines = new();
     long _dropped;
 
-    public int Count => _lines.Count;
-
     public void Add(string line)
     {
         if (_lines.Count < capacity) _lines.Enqueue(line);

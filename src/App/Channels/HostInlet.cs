@@ -13,6 +13,9 @@ public sealed class HostInlet(FingerLatency latency)
 {
     public const string FingerMethod = "androidSetFingers";
 
+    /// <summary>Raised on the submitting thread for every message queued (a paced window starts its next frame).</summary>
+    public event Action? Arrived;
+
     /// <summary>Queues a message; <paramref name="refuse"/> (any thread-safe sink) hears why it was not taken.</summary>
     public void Submit(HostMessage m, Action<string>? refuse = null)
     {
@@ -25,6 +28,7 @@ public sealed class HostInlet(FingerLatency latency)
         long arrival = Stopwatch.GetTimestamp();
         long arrivalFrame = Clock.Frame;
         HostMessages.PostAction(() => Deliver(m, refuse, arrival, arrivalFrame));
+        Arrived?.Invoke();
     }
 
     void Deliver(HostMessage m, Action<string>? refuse, long arrival, long arrivalFrame)

@@ -5,7 +5,8 @@ public static class HelpText
     public const string Text = """
 usage: rehab-front [options]
 
-Opens the start scene in a 1280x720 window with the desk host panel (F1 or Tab shows/hides it).
+Opens the start scene in a 1280x720 window with the desk host panel (F1 or Tab shows/hides it;
+F2 run, F3 pause, F4 resume, F5 auto-run, F6 glove, F7/F8 virtual buttons A/B).
 
 hosts
   --host desk                the built-in desk host panel (default)

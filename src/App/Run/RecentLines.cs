@@ -1,9 +1,12 @@
 namespace App.Run;
 
-/// <summary>The last lines of something (host calls, log entries) for the desk panel; any thread may add.</summary>
+/// <summary>
+/// The last lines of something (host calls, log entries) for the desk panel; any thread may add. A line
+/// equal to the one before is counted, not repeated (some scripts log the same line every frame).
+/// </summary>
 public sealed class RecentLines(int capacity)
 {
-    readonly Queue<string> _lines = new();
+    readonly LinkedList<(string text, int count)> _lines = new();
     readonly object _gate = new();
     long _version;
 
@@ -14,14 +17,19 @@ public sealed class RecentLines(int capacity)
     {
         lock (_gate)
         {
-            _lines.Enqueue(line);
-            while (_lines.Count > capacity) _lines.Dequeue();
             _version++;
+            if (_lines.Last is { } last && last.Value.text == line)
+            {
+                last.Value = (line, last.Value.count + 1);
+                return;
+            }
+            _lines.AddLast((line, 1));
+            while (_lines.Count > capacity) _lines.RemoveFirst();
         }
     }
 
     public string[] Snapshot()
     {
-        lock (_gate) return _lines.ToArray();
+        lock (_gate) return _lines.Select(l => l.count == 1 ? l.text : $"{l.text}  ×{l.count}").ToArray();
     }
 }

@@ -7,13 +7,11 @@ public sealed class FrameStats
 
     public void Add(double milliseconds) => _ms.Add(milliseconds);
 
-    public int Count => _ms.Count;
-
     public string Summary(string what)
     {
         if (_ms.Count == 0) return $"{what}: no frames";
         var sorted = _ms.Order().ToArray();
         double mean = _ms.Average();
-        return $"{what}: {_ms.Count} frames, mean {mean:F3} ms ({1000 / mean:F0} fps), p50 {sorted[sorted.Length / 2]:F3} ms, p99 {sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(sorted.Length * 0.99) - 1)]:F3} ms";
+        return $"{what}: {_ms.Count} frames, work per frame mean {mean:F3} ms (room for {1000 / mean:F0} fps), p50 {sorted[sorted.Length / 2]:F3} ms, p99 {sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(sorted.Length * 0.99) - 1)]:F3} ms";
     }
 }

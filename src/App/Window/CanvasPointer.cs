@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 using Engine.UI;
 using Raylib_cs;
@@ -27,7 +26,7 @@ public sealed class CanvasPointer
             return;
         }
         if (!pointerFree || !Raylib.IsMouseButtonPressed(MouseButton.Left)) return;
-        var hit = TopmostAt(scene, mouse, width, height);
+        var hit = CanvasHit.TopmostAt(scene, mouse, width, height);
         if (hit == null) return;
         if (hit.Get<Slider>() is { Interactable: true } s)
         {
@@ -37,25 +36,5 @@ public sealed class CanvasPointer
             HostMessages.PostAction(() => s.Value = value);
         }
         else if (hit.Get<Button>() is { } b) HostMessages.PostAction(b.Click);
-    }
-
-    /// <summary>The last-drawn element under the point that has a button or slider, skipping groups that block no pointer.</summary>
-    static SceneObject? TopmostAt(Scene scene, Vector2 p, int width, int height)
-    {
-        SceneObject? hit = null;
-        foreach (var root in scene.RootObjects) Visit(root, inCanvas: false, interactable: true);
-        return hit;
-
-        void Visit(SceneObject o, bool inCanvas, bool interactable)
-        {
-            if (!o.ActiveSelf || o.IsDestroyed) return;
-            inCanvas |= o.Get<Engine.UI.Canvas>() != null;
-            var group = o.Get<CanvasGroup>();
-            if (group != null && (!group.BlocksRaycasts || group.Alpha <= 0f)) return;
-            if (group != null) interactable &= group.Interactable;
-            if (inCanvas && interactable && (o.Get<Button>() != null || o.Get<Slider>() != null)
-                && RectLayout.Compute(o, width, height).Contains(p)) hit = o;
-            foreach (var c in o.Children) Visit(c, inCanvas, interactable);
-        }
     }
 }

@@ -3,31 +3,39 @@ using System.Diagnostics;
 namespace App.Window;
 
 /// <summary>
-/// Paces the window loop by waiting at the start of each frame rather than after the buffer swap, so a host
-/// message that arrives while the loop waits is delivered, drawn and on screen within the same frame period.
+/// Paces the window's frames at a steady rate, waiting before a frame rather than after it: a host
+/// message that arrives during the wait starts the next frame at once (no sooner than a shortest frame),
+/// so that it is delivered, applied and drawn without sitting out the rest of a frame.
 /// </summary>
-public sealed class FramePacer
+public sealed class FramePacer(double framesPerSecond, double fastestFramesPerSecond)
 {
-    readonly long _period;
-    long _next;
+    readonly AutoResetEvent _arrived = new(false);
+    readonly double _period = 1.0 / framesPerSecond, _shortest = 1.0 / fastestFramesPerSecond;
+    readonly Stopwatch _clock = Stopwatch.StartNew();
+    readonly int _loopThread = Environment.CurrentManagedThreadId;
+    double _lastStart = double.NaN;
 
-    public FramePacer(int framesPerSecond)
+    /// <summary>A host message came in. Messages sent by the loop's own thread (the desk panel) wait for the regular frame.</summary>
+    public void Wake()
     {
-        _period = Stopwatch.Frequency / framesPerSecond;
-        _next = Stopwatch.GetTimestamp();
+        if (Environment.CurrentManagedThreadId != _loopThread) _arrived.Set();
     }
 
-    /// <summary>Waits until this frame's start; a late frame starts at once and the schedule moves on from it.</summary>
-    public void WaitForFrameStart()
+    /// <summary>Waits for the next frame; returns the seconds since the previous frame began.</summary>
+    public double WaitForFrame()
     {
-        long now = Stopwatch.GetTimestamp();
-        while (now < _next)
+        double now = _clock.Elapsed.TotalSeconds;
+        if (double.IsNaN(_lastStart)) { _lastStart = now; return 0; }
+        double due = _lastStart + _period, earliest = _lastStart + _shortest;
+        while (now < due)
         {
-            double remainingMs = (_next - now) * 1000.0 / Stopwatch.Frequency;
-            if (remainingMs > 2.0) Thread.Sleep(TimeSpan.FromMilliseconds(remainingMs - 1.5));
-            else Thread.SpinWait(200);
-            now = Stopwatch.GetTimestamp();
+            if (now < earliest) Thread.Sleep(TimeSpan.FromSeconds(earliest - now));
+            else if (_arrived.WaitOne(TimeSpan.FromSeconds(due - now))) break;
+            now = _clock.Elapsed.TotalSeconds;
         }
-        _next = Math.Max(_next + _period, now - _period / 2);
+        now = _clock.Elapsed.TotalSeconds;
+        double dt = now - _lastStart;
+        _lastStart = now;
+        return dt;
     }
 }

@@ -12,23 +12,29 @@ namespace App.Window;
 
 /// <summary>
 /// The windowed run: one recipe per frame — read input, step the engine, ready the glyphs, draw the
-/// scene and the desk panel, take a screenshot if asked, then mark the finger frames shown.
+/// scene into its view, show it with the desk panel beside it, take a screenshot if asked, then mark
+/// the finger frames shown.
 /// </summary>
 public static class WindowLoop
 {
     /// <summary>Longest frame time handed to the engine, so a stall does not jump the scene.</summary>
     const float MaxFrameSeconds = 0.1f;
+    const string Title = "手部康复 · hand rehabilitation";
+
+    /// <summary>The font atlas figures of the last run, for --stats.</summary>
+    public static string FontFigures { get; private set; } = "";
 
     public static FrameStats Run(AppSession session, bool deskHost)
     {
         var o = session.Options;
         Raylib.SetTraceLogLevel(o.Host == HostKind.Stdio ? TraceLogLevel.None : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(o.ScreenWidth, o.ScreenHeight, "手部康复 · hand rehabilitation");
+        Raylib.InitWindow(o.ScreenWidth, o.ScreenHeight, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no GL context)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the scenes
-        // Pacing waits before input is read, not after the swap (see FramePacer).
-        var pacer = o.Screenshot == null && o.Dt == null ? new FramePacer(60) : null;
+        // Frames are paced here, waiting before a frame (see FramePacer); runs for a screenshot go flat out.
+        var pacer = o.Screenshot == null ? new FramePacer(60, 120) : null;
+        if (pacer != null) session.Inlet.Arrived += pacer.Wake;
 
         var stats = new FrameStats();
         var keyboard = new KeyboardBridge();
@@ -36,32 +42,41 @@ public static class WindowLoop
         try
         {
             using var renderer = new SceneRenderer();
+            using var view = new SceneView();
             var panel = deskHost ? new DeskPanel(session, renderer) { Visible = !o.PanelHidden } : null;
             session.Open();
             long frame = 0;
+            Scene? shown = null;
             while (!Raylib.WindowShouldClose())
             {
+                double measured = pacer?.WaitForFrame() ?? Raylib.GetFrameTime();
                 long t0 = Stopwatch.GetTimestamp();
-                pacer?.WaitForFrameStart();
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-                if (!o.ScreenGiven) { Screen.Width = w; Screen.Height = h; }
+                // The scene gets the window, less the desk panel while it shows: a side panel, not a cover.
+                int sceneWidth = panel is { Visible: true } ? Math.Max(16, w - (int)DeskPanel.Width) : w;
+                if (!o.ScreenGiven) { Screen.Width = sceneWidth; Screen.Height = h; }
                 keyboard.Read();
                 panel?.ReadKeys();
-                pointer.Update(SceneManager.Current, w, h, pointerFree: panel == null || !panel.Contains(Raylib.GetMousePosition()));
+                pointer.Update(SceneManager.Current, sceneWidth, h, pointerFree: Raylib.GetMousePosition().X < sceneWidth);
 
-                float dt = o.Dt ?? Math.Min(Raylib.GetFrameTime(), MaxFrameSeconds);
+                float dt = o.Dt ?? (float)Math.Min(measured, MaxFrameSeconds);
                 session.Step(dt);
 
                 var scene = SceneManager.Current;
-                renderer.Prepare(scene);
+                if (!ReferenceEquals(scene, shown)) { shown = scene; Raylib.SetWindowTitle($"{Title} · {scene.Name}"); }
+                renderer.Prepare(scene, sceneWidth, h);
                 panel?.Prepare();
                 Fonts.Flush();
 
+                view.Render(renderer, scene, sceneWidth, h);
                 Raylib.BeginDrawing();
-                renderer.Draw(scene, w, h);
+                Raylib.ClearBackground(Color.Black);
+                Blending.Straight();
+                view.Show();
                 panel?.Draw(w, h);
                 bool shot = o.AtFrame == Clock.Frame && o.Screenshot != null;
                 if (shot && !Screenshot.Save(o.Screenshot!)) Log.Error($"screenshot: could not write {o.Screenshot}");
+                Blending.End();
                 Raylib.EndDrawing();
                 session.Latency.FrameShown(Clock.Frame);
                 stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
@@ -72,6 +87,8 @@ public static class WindowLoop
         }
         finally
         {
+            if (pacer != null) session.Inlet.Arrived -= pacer.Wake;
+            FontFigures = $"font atlas: {Fonts.GlyphCount} glyphs, built {Fonts.Builds} times, last build {Fonts.LastBuildMs:F1} ms";
             Raylib.CloseWindow();
         }
         return stats;

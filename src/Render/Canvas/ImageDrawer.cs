@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine.UI;
 using Raylib_cs;
 using Render.Sprites;
@@ -9,11 +8,11 @@ namespace Render.Canvas;
 /// <summary>
 /// Images: the named sprite from the sprite table (or a plain tinted rounded rectangle for a name the
 /// table lacks), cut to the fill amount: horizontal from the left, vertical from the bottom, radial
-/// clockwise from the top.
+/// clockwise from the top (a sprite cut radially is painted into a texture first, see <see cref="SpriteTargets"/>).
 /// </summary>
-public static class ImageDrawer
+public sealed class ImageDrawer(SpriteTargets targets)
 {
-    public static void Draw(Image image, RenderContext ctx)
+    public void Draw(Image image, RenderContext ctx)
     {
         if (!image.Enabled) return;
         var r = ctx.RectPixels;
@@ -26,7 +25,7 @@ public static class ImageDrawer
 
         if (fill < 1f && image.FillMethod == FillMethod.Radial)
         {
-            DrawRadial(image.SpriteName, known, r, tint, fill);
+            DrawRadial(image, r, tint, fill);
             return;
         }
         if (fill < 1f)
@@ -35,8 +34,8 @@ public static class ImageDrawer
                 ? new Rectangle(r.X, r.Y, r.Width * fill, r.Height)
                 : new Rectangle(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill), ctx.Transform);
             Raylib.BeginScissorMode((int)MathF.Floor(cut.X), (int)MathF.Floor(cut.Y), (int)MathF.Ceiling(cut.Width), (int)MathF.Ceiling(cut.Height));
-            Paint(image.SpriteName, known, r, tint);
-            Raylib.EndScissorMode();
+            try { Paint(image.SpriteName, known, r, tint); }
+            finally { Raylib.EndScissorMode(); }
             return;
         }
         Paint(image.SpriteName, known, r, tint);
@@ -68,17 +67,16 @@ public static class ImageDrawer
     public static void Plain(Rectangle r, Color tint) =>
         Raylib.DrawRectangleRounded(r, MathF.Min(0.25f, 12f / MathF.Max(1f, MathF.Min(r.Width, r.Height))), 6, tint);
 
-    static void DrawRadial(string? sprite, bool known, Rectangle r, Color tint, float fill)
+    void DrawRadial(Image image, Rectangle r, Color tint, float fill)
     {
-        var centre = new Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
-        float radius = MathF.Min(r.Width, r.Height) / 2f;
-        float start = -90f, end = -90f + 360f * fill; // screen angles run clockwise with Y down
-        if (known)
+        if (targets.TryGet(image, out var painted))
         {
-            // The sprite shows whole; the part not yet filled is shaded over.
-            Paint(sprite, true, r, tint);
-            Raylib.DrawCircleSector(centre, radius, end, 270f, 48, new Color((byte)0, (byte)0, (byte)0, (byte)(tint.A * 0.55f)));
+            // The sprite was painted (with its colour) into a texture between frames; only alpha is left to apply.
+            byte a = tint.A;
+            Blending.Premultiplied();
+            RadialFan.Draw(r, fill, new Color(a, a, a, a), painted, flipY: true);
+            Blending.Straight();
         }
-        else Raylib.DrawCircleSector(centre, radius, start, end, 48, tint);
+        else RadialFan.Draw(r, fill, tint);
     }
 }

@@ -12,8 +12,6 @@ public sealed class MeshCache
     readonly Dictionary<MeshKind, MeshData> _primitives = new();
     readonly Dictionary<int, MeshData> _capsules = new();
 
-    public int Count => _primitives.Count + _capsules.Count;
-
     /// <summary>The mesh for a shape and the matrix from mesh space to the shape's local space (size, rotation, offset).</summary>
     public bool TryGet(MeshShape shape, out MeshData mesh, out Matrix4x4 meshToLocal)
     {

@@ -30,20 +30,26 @@ public static class Fonts
     public static double LastBuildMs { get; private set; }
     public static int Builds { get; private set; }
 
-    /// <summary>Reads the collection (once). Without it, text falls back to the built-in Latin font and a warning is returned.</summary>
+    /// <summary>
+    /// Reads the collection (once) and builds the atlas for this window (again after <see cref="Unload"/>, with
+    /// every character asked for so far). Without the collection, text falls back to the built-in Latin font
+    /// and a warning is returned.
+    /// </summary>
     public static string? Init(string collectionPath = CollectionPath)
     {
-        if (_face != null) return null;
-        for (int c = 32; c < 127; c++) { Have.Add(c); Known[c] = true; }
-        try
+        if (_face == null)
         {
-            _face = TtcFace.Extract(File.ReadAllBytes(collectionPath), SimplifiedChineseFace);
+            for (int c = 32; c < 127; c++) { Have.Add(c); Known[c] = true; }
+            try
+            {
+                _face = TtcFace.Extract(File.ReadAllBytes(collectionPath), SimplifiedChineseFace);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+            {
+                return $"Chinese font not available ({collectionPath}: {ex.Message}); install fonts-noto-cjk (tools/setup.sh).";
+            }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
-        {
-            return $"Chinese font not available ({collectionPath}: {ex.Message}); install fonts-noto-cjk (tools/setup.sh).";
-        }
-        Build();
+        if (!_loaded) Build();
         return null;
     }
 
