@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.UI;
 using Raylib_cs;
 using Render.Sprites;
