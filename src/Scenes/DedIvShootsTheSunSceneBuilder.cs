@@ -46,7 +46,7 @@ public static class DedIvShootsTheSunSceneBuilder
         var pictures = Ui.Rect(fps, "IconGameObject", new(0.5f, 0.5f), new(10, 10), Vector2.Zero).Inactive();
         foreach (var sprite in Suns) Ui.Rect(pictures, sprite, new(0.5f, 0.5f), TargetSize, Vector2.Zero).Sprite(sprite);
 
-        var left = Ui.Rect(field, "play_left", new(0.5f, 0), new(200, 300), new(190, 8), new(0.5f, 0));
+        var left = Ui.Rect(field, "play_left", new(0.5f, 0), new(200, 300), new(170, 8), new(0.5f, 0));
         left.Sprite("archer_figure_left");
         var right = Ui.Rect(field, "play_right", new(0.5f, 0), new(200, 300), new(-232, 8), new(0.5f, 0)).Inactive();
         right.Sprite("archer_figure_right");
@@ -67,7 +67,7 @@ public static class DedIvShootsTheSunSceneBuilder
         sizer.ui_right = rightEdge;
 
         // A shoot button for the mouse, as "A" shoots.
-        var shootButton = Ui.Rect(field, "shootButton", new(1, 0), new(150, 150), new(-40, 50));
+        var shootButton = Ui.Rect(field, "shootButton", new(1, 0), new(124, 124), new(-24, 40));
         shootButton.Sprite("archer_button_shoot");
         shootButton.OnClick(playFPS.transmit);
 
