@@ -16,8 +16,9 @@ namespace Scenes;
 /// </summary>
 public static class DedIvShootsTheSunSceneBuilder
 {
-    /// <summary>Screen heights per physics metre: an arrow (90 m/s) crosses the screen in about a second.</summary>
+    /// <summary>A physics metre is the screen height over this: an arrow (90 m/s) crosses the screen in about a second.</summary>
     const float HeightsPerMeter = 80f;
+    /// <summary>The screen the edges' colliders are laid out for, until the edge sizer fits them a second in.</summary>
     static readonly Vector2 DesignScreen = new(1920, 1080);
     static readonly Vector2 Nock = new(-21, 110);
     static readonly Vector2 BowSize = new(260, 150);

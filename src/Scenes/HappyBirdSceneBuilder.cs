@@ -15,9 +15,10 @@ namespace Scenes;
 /// </summary>
 public static class HappyBirdSceneBuilder
 {
-    /// <summary>Screen heights per physics metre: a jump (10 m/s against doubled gravity) climbs about a tenth of the screen.</summary>
+    /// <summary>A physics metre is the screen height over this: a jump (10 m/s against doubled gravity) climbs about a tenth of the screen.</summary>
     const float HeightsPerMeter = 28f;
     const float BirdGravityScale = 2f;
+    /// <summary>The width the ground's and the lid's colliders are laid out for; the ground's follows the canvas a second in.</summary>
     const float DesignWidth = 1920f;
     static readonly string[] WingFrames = ["bird_fly_1", "bird_fly_2", "bird_fly_3"];
 
