@@ -95,10 +95,10 @@ public static class DedIvShootsTheSunSceneBuilder
     {
         var target = Ui.Rect(canvas, "target", new(0, 1), TargetSize, new(0, 120), new(0, 1)).Inactive();
         target.Sprite(Suns[0]);
-        var disc = Ui.Rect(target, "SunDisc", new(0.5f, 0), new(150, 150), new(0, TargetSize.X / 2), new(0.5f, 0.5f));
+        var disc = Ui.Rect(target, "SunDisc", new(0.5f, 0), new(170, 170), new(0, TargetSize.X / 2), new(0.5f, 0.5f));
         disc.Tag = "YES";
         var collider = disc.Add<BoxCollider2D>();
-        collider.Size = new Vector2(150, 150);
+        collider.Size = new Vector2(170, 170);
         collider.IsTrigger = true;
         return target;
     }

@@ -15,6 +15,7 @@ public sealed class PlayArrow : Script, ITriggerEnter2D
     const float TargetLifeSeconds = 2f;
     const float FadeDelaySeconds = 3f;
     const int FadeSteps = 100;
+    const float ShakePixels = 6f;
 
     public DedIvController controller = null!;
     public PlayFPS playFPS_controller = null!;
@@ -46,6 +47,13 @@ public sealed class PlayArrow : Script, ITriggerEnter2D
         }
     }
 
+    /// <summary>
+    /// World units per canvas unit (pixel) where the target lies. The shake is 6 pixels: the canvas lies on a
+    /// world plane here, where 6 world units would be some 60 pixels, and snapping to whole world units
+    /// would make it jump by 10 pixels, so it is given in pixels and left unsnapped (whole pixels would not show).
+    /// </summary>
+    static float CanvasScale(SceneObject o) => MathF.Abs(o.Parent?.LossyScale.X ?? 1f);
+
     void Freeze() => SceneObject.Get<Rigidbody2D>()!.Constraints = RigidbodyConstraints2D.FreezeAll;
 
     /// <summary>The arrow sticks in the shaking target; a new target comes at once, the old one goes with the arrow 2 s later.</summary>
@@ -55,7 +63,7 @@ public sealed class PlayArrow : Script, ITriggerEnter2D
         var struck = hit.Parent!;
         SceneObject.Destroy(struck, TargetLifeSeconds);
         SceneObject.SetParent(struck);
-        struck.ShakePosition(TargetLifeSeconds, 6f, vibrato: 6, randomness: 30f, snapping: true, fadeOut: true);
+        struck.ShakePosition(TargetLifeSeconds, ShakePixels * CanvasScale(struck), vibrato: 6, randomness: 30f, snapping: false, fadeOut: true);
         playFPS_controller.randomTargets();
         yield return Wait.Seconds(TargetLifeSeconds);
     }

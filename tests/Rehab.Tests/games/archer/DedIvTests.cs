@@ -135,15 +135,31 @@ public sealed class DedIvTests
         {
             a.G.Frames(1);
             if (struck.IsDestroyed) break;
-            shook |= Vector3.Distance(struck.Position, rest) > 0.5f;
+            shook |= Vector3.Distance(struck.Position, rest) > 2f * struck.Parent!.LossyScale.X;
             Assert.Equal(Vector2.Zero, shot.Get<Rigidbody2D>()!.Velocity);
             Assert.True(Vector3.Distance(stuckAt, shot.LocalPosition) < 0.01f, "the arrow moves with the target");
         }
-        Assert.True(shook, "the struck target shakes");
+        Assert.True(shook, "the struck target shakes by some pixels");
         a.G.Frames(30);
         Assert.True(struck.IsDestroyed && shot.IsDestroyed);
         Assert.Equal([fresh], a.Targets);
         Assert.Equal(["1"], a.G.Scores);
+    }
+
+    [Fact]
+    public void Two_arrows_reaching_the_sun_in_the_same_step_take_it_once()
+    {
+        using var a = new ArcherGame(2340, 1080);
+        a.G.Frames(2);
+        a.Fps.transmit();
+        a.Fps.transmit();
+        var shots = a.Arrows;
+        a.TargetOnto(shots[0], onLine: true);
+        a.G.H.RunUntil(() => a.G.Scores.Count > 0, 120);
+        a.G.Frames(3);
+        Assert.Equal(["1"], a.G.Scores);
+        Assert.Equal(2, a.Targets.Count);
+        Assert.Single(shots, s => !s.Get<PlayArrow>()!.is_destroy);
     }
 
     [Fact]
