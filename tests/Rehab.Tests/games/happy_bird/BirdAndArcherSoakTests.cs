@@ -19,6 +19,7 @@ public sealed class BirdAndArcherSoakTests(ITestOutputHelper output)
         int start = g.Scene.AllObjects.Count;
         int firstHalfMax = 0, secondHalfMax = 0, routinesMax = 0, bodiesMax = 0;
         int deadFrames = 0;
+        var waitingSeen = new HashSet<int>();
         const int Frames = 10 * 60 * 60;
         for (int f = 0; f < Frames; f++)
         {
@@ -34,6 +35,7 @@ public sealed class BirdAndArcherSoakTests(ITestOutputHelper output)
             if (f < Frames / 2) firstHalfMax = Math.Max(firstHalfMax, count);
             else secondHalfMax = Math.Max(secondHalfMax, count);
             routinesMax = Math.Max(routinesMax, Runtime.RoutineCount);
+            if (scene == "DedIvShootsTheSun") waitingSeen.Add(WaitingTargets(g));
             bodiesMax = Math.Max(bodiesMax, physics.BodyCount);
         }
         output.WriteLine($"{scene} {width}x{height}: objects {start} at start, max {firstHalfMax} / {secondHalfMax} (first / second half), routines max {routinesMax}, bodies max {bodiesMax}, points {g.Scores.Count}, deaths {g.H.Calls.Count(c => c.Method == "unityOnDeath")}");
@@ -43,6 +45,17 @@ public sealed class BirdAndArcherSoakTests(ITestOutputHelper output)
         Assert.InRange(routinesMax, 1, 200);
         Assert.InRange(bodiesMax, 1, 200);
         Assert.Contains(g.H.Calls, c => c.Method == "unityOnScore" && c.Arg == "1");
+        // Always exactly one sun waiting to be hit, however the arrows came.
+        if (scene == "DedIvShootsTheSun") Assert.Equal([1], waitingSeen);
         Assert.All(g.H.Calls, c => Assert.Contains(c.Method, new[] { "unitySceneCreate", "unityOnScore", "unityOnDeath" }));
+    }
+
+    static int WaitingTargets(GameScene g)
+    {
+        int n = 0;
+        var all = g.Scene.AllObjects;
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Name == "SunDisc" && all[i].Parent!.Name == "target(Clone)" && all[i].ActiveSelf && !all[i].IsDestroyed) n++;
+        return n;
     }
 }
