@@ -57,6 +57,28 @@ public class ChannelTests
     }
 
     [Fact]
+    public void Socket_serves_a_bounded_number_of_clients_and_tells_the_next_one()
+    {
+        using var app = new AppProcess("--host", "tcp:127.0.0.1:0", "--headless", "--realtime", "--frames", "1500", "--dt", "0.02");
+        var listening = app.WaitForStderr("listening on tcp:");
+        int port = int.Parse(listening[(listening.LastIndexOf(':') + 1)..]);
+        var served = new List<TcpClient>();
+        try
+        {
+            for (int i = 0; i < App.Channels.TcpHostChannel.MaxClients; i++) served.Add(new TcpClient("127.0.0.1", port));
+            var first = new StreamReader(served[0].GetStream(), Encoding.UTF8);
+            served[0].ReceiveTimeout = 10000;
+            Assert.Equal("{\"call\":\"unityCreate\"}", first.ReadLine()); // all are accepted by now
+            using var extra = new TcpClient("127.0.0.1", port);
+            extra.ReceiveTimeout = 10000;
+            var reader = new StreamReader(extra.GetStream(), Encoding.UTF8);
+            Assert.Contains("too many clients", reader.ReadLine());
+            Assert.Null(reader.ReadLine()); // closed
+        }
+        finally { foreach (var c in served) c.Dispose(); }
+    }
+
+    [Fact]
     public void Stdio_host_answers_bad_lines_on_stdout_and_goes_on()
     {
         using var app = new AppProcess("--host", "stdio", "--headless", "--realtime", "--frames", "1500", "--dt", "0.02");

@@ -47,6 +47,18 @@ public class HeadlessRunTests
     }
 
     [Fact]
+    public void The_log_goes_to_standard_error_one_line_per_entry_with_its_level()
+    {
+        using var dir = new TempDir();
+        var script = dir.Write("s.txt", "1 AndroidObject androidLoadScene GroupScene\n2 NoSuchObject androidPause\n");
+        using var app = new AppProcess("--headless", "--frames", "4", "--dt", "0.02", "--script", script);
+        Assert.Equal(0, app.WaitForExit());
+        var lines = app.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Contains(@"info [frame 1] 场景名:  StartScene\n游戏物体名:  AndroidObject\n脚本名:  AndroidToUnity\n函数名:  androidLoadScene\n执行的操作是:  Android调用了Unity端FingerModeScene函数", lines);
+        Assert.Contains(lines, l => l.StartsWith("warning [frame 2] ", StringComparison.Ordinal) && l.Contains("NoSuchObject"));
+    }
+
+    [Fact]
     public void Dump_lists_every_object_with_its_shape()
     {
         using var dir = new TempDir();

@@ -15,6 +15,8 @@ public sealed class TcpHostChannel : IDisposable
 {
     const int HeldLimit = 4096;
     const int SendQueueLimit = 16384;
+    /// <summary>Clients served at once; one more is told so and closed.</summary>
+    public const int MaxClients = 8;
 
     readonly TcpListener _listener;
     readonly HostInlet _inlet;
@@ -53,12 +55,18 @@ public sealed class TcpHostChannel : IDisposable
             catch (Exception) when (_closed) { return; }
             catch (SocketException) { continue; }
             var client = new Client(socket, this);
+            bool full;
             lock (_gate)
             {
-                foreach (var line in _held.Take()) client.Enqueue(line);
-                _clients.Add(client);
+                full = _clients.Count >= MaxClients;
+                if (!full)
+                {
+                    foreach (var line in _held.Take()) client.Enqueue(line);
+                    _clients.Add(client);
+                }
             }
-            client.Start();
+            if (full) client.Refuse(CallLines.Error($"too many clients (at most {MaxClients}); closed", 0));
+            else client.Start();
         }
     }
 
@@ -115,6 +123,18 @@ public sealed class TcpHostChannel : IDisposable
             }
             catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException) { }
             finally { socket.Close(); }
+        }
+
+        /// <summary>Sends one line and closes, for a client that is not served.</summary>
+        public void Refuse(string line)
+        {
+            try
+            {
+                var bytes = Encoding.UTF8.GetBytes(line + "\n");
+                _stream.Write(bytes, 0, bytes.Length);
+            }
+            catch (Exception ex) when (ex is IOException or SocketException) { }
+            socket.Close();
         }
 
         /// <summary>No more input: stop taking calls, let the lines queued so far go out, then close.</summary>

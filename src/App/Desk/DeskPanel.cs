@@ -39,11 +39,18 @@ public sealed partial class DeskPanel
 
     public bool Visible { get; set; } = true;
 
-    public DeskPanel(AppSession session, SceneRenderer renderer)
+    /// <summary>
+    /// False while another host (socket, stdio) drives the app: the panel then only watches — calls, log,
+    /// inspector, phase and latency — and sends nothing.
+    /// </summary>
+    public bool Controls { get; }
+
+    public DeskPanel(AppSession session, SceneRenderer renderer, bool controls = true)
     {
         _session = session;
         _renderer = renderer;
         _fingers = new FingerStream(session.Inlet);
+        Controls = controls;
     }
 
     Rectangle Area(int w, int h) => new(w - Width, 0, Width, h);
@@ -55,6 +62,7 @@ public sealed partial class DeskPanel
     public void ReadKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F1) || Raylib.IsKeyPressed(KeyboardKey.Tab)) Visible = !Visible;
+        if (!Controls) return;
         if (Raylib.IsKeyPressed(KeyboardKey.F2)) Send("androidRunAction");
         if (Raylib.IsKeyPressed(KeyboardKey.F3)) Send("androidPause");
         if (Raylib.IsKeyPressed(KeyboardKey.F4)) Send("androidResume");
@@ -89,11 +97,12 @@ public sealed partial class DeskPanel
             _nextSnapshot = now + 0.25;
             _inspector = InspectorLines(SceneSnapshot.Take());
         }
-        _fingers.Tick(now);
+        if (Controls) _fingers.Tick(now);
     }
 
     public void Draw(int w, int h)
     {
+        if (!Visible && !Controls) return; // a hidden monitor leaves the host's scene untouched
         _ui.Begin();
         PhaseBanner(Visible ? w - (int)Width : w);
         if (!Visible)
@@ -105,17 +114,20 @@ public sealed partial class DeskPanel
         Raylib.DrawRectangleRec(area, DeskUi.Panel);
         float x = area.X + Pad, y = Pad, right = area.X + area.Width - Pad;
 
-        DeskUi.Text(new Vector2(x, y), "桌面主机 desk host   (F1/Tab)", DeskUi.Ink, 17);
+        DeskUi.Text(new Vector2(x, y), Controls ? "桌面主机 desk host   (F1/Tab)" : $"监视 monitor · {_session.Options.Host.ToString().ToLowerInvariant()} host   (F1/Tab)", DeskUi.Ink, 17);
         y += 22;
         DeskUi.Text(new Vector2(x, y), $"{SceneManager.ActiveSceneName} · frame {Clock.Frame} · timeScale {Clock.TimeScale:0.##} · {_fpsText}", DeskUi.Dim, 14);
         y += 18;
         DeskUi.Text(new Vector2(x, y), _latencyText, DeskUi.Dim, 14);
         y += 22;
 
-        y = Scenes(x, y, right);
-        y = Actions(x, y, right);
-        y = Fingers(x, y, right);
-        y = Games(x, y, right);
+        if (Controls)
+        {
+            y = Scenes(x, y, right);
+            y = Actions(x, y, right);
+            y = Fingers(x, y, right);
+            y = Games(x, y, right);
+        }
         Lists(new Rectangle(x, y + 2, right - x, h - y - Pad));
     }
 

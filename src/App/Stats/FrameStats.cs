@@ -1,17 +1,22 @@
 namespace App.Stats;
 
-/// <summary>Frame times in milliseconds over a run (wall time of logic, or logic plus drawing in a window).</summary>
+/// <summary>Frame times in milliseconds over the most recent frames of a run (logic only headless; logic and drawing in a window).</summary>
 public sealed class FrameStats
 {
-    readonly List<double> _ms = new();
+    const int Window = 1 << 18; // about an hour at 60 frames a second
+    readonly double[] _ms = new double[Window];
+    long _count;
 
-    public void Add(double milliseconds) => _ms.Add(milliseconds);
+    public void Add(double milliseconds) => _ms[_count++ % Window] = milliseconds;
 
     public string Summary(string what)
     {
-        if (_ms.Count == 0) return $"{what}: no frames";
-        var sorted = _ms.Order().ToArray();
-        double mean = _ms.Average();
-        return $"{what}: {_ms.Count} frames, work per frame mean {mean:F3} ms (room for {1000 / mean:F0} fps), p50 {sorted[sorted.Length / 2]:F3} ms, p99 {sorted[(int)Math.Min(sorted.Length - 1, Math.Ceiling(sorted.Length * 0.99) - 1)]:F3} ms";
+        int n = (int)Math.Min(_count, Window);
+        if (n == 0) return $"{what}: no frames";
+        var sorted = _ms[..n];
+        Array.Sort(sorted);
+        double mean = sorted.Average();
+        double P(double p) => sorted[Math.Clamp((int)Math.Ceiling(p / 100 * n) - 1, 0, n - 1)];
+        return $"{what}: {_count} frames, work per frame mean {mean:F3} ms (room for {1000 / mean:F0} fps), p50 {P(50):F3} ms, p99 {P(99):F3} ms";
     }
 }

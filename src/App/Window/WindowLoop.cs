@@ -43,7 +43,8 @@ public static class WindowLoop
         {
             using var renderer = new SceneRenderer();
             using var view = new SceneView();
-            var panel = deskHost ? new DeskPanel(session, renderer) { Visible = !o.PanelHidden } : null;
+            // With another host the panel only watches, and starts hidden so the scene has the whole window.
+            var panel = new DeskPanel(session, renderer, controls: deskHost) { Visible = deskHost && !o.PanelHidden };
             session.Open();
             long frame = 0;
             Scene? shown = null;
@@ -53,10 +54,10 @@ public static class WindowLoop
                 long t0 = Stopwatch.GetTimestamp();
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 // The scene gets the window, less the desk panel while it shows: a side panel, not a cover.
-                int sceneWidth = panel is { Visible: true } ? Math.Max(16, w - (int)DeskPanel.Width) : w;
+                int sceneWidth = panel.Visible ? Math.Max(16, w - (int)DeskPanel.Width) : w;
                 if (!o.ScreenGiven) { Screen.Width = sceneWidth; Screen.Height = h; }
                 keyboard.Read();
-                panel?.ReadKeys();
+                panel.ReadKeys();
                 pointer.Update(SceneManager.Current, sceneWidth, h, pointerFree: Raylib.GetMousePosition().X < sceneWidth);
 
                 float dt = o.Dt ?? (float)Math.Min(measured, MaxFrameSeconds);
@@ -65,7 +66,7 @@ public static class WindowLoop
                 var scene = SceneManager.Current;
                 if (!ReferenceEquals(scene, shown)) { shown = scene; Raylib.SetWindowTitle($"{Title} · {scene.Name}"); }
                 renderer.Prepare(scene, sceneWidth, h);
-                panel?.Prepare();
+                panel.Prepare();
                 Fonts.Flush();
 
                 view.Render(renderer, scene, sceneWidth, h);
@@ -73,7 +74,7 @@ public static class WindowLoop
                 Raylib.ClearBackground(Color.Black);
                 Blending.Straight();
                 view.Show();
-                panel?.Draw(w, h);
+                panel.Draw(w, h);
                 bool shot = o.AtFrame == Clock.Frame && o.Screenshot != null;
                 if (shot && !Screenshot.Save(o.Screenshot!)) Log.Error($"screenshot: could not write {o.Screenshot}");
                 Blending.End();
