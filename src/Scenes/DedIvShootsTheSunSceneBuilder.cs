@@ -12,7 +12,7 @@ namespace Scenes;
 /// The archer scene: the sky with its suns (targets, cloned from the template and placed near the top),
 /// the meadow, the archer beside the bow at the bottom (one figure per sweep side), the bow with the
 /// nocked arrow (the arrow template, turning with the bow), and the three edges (tag "NO") just outside
-/// the play field: left and right of the screen, above the field under the top bar. The bow turns about the arrow's nock, where every shot starts.
+/// the play field: left and right of the screen, and across the top bar. The bow turns about the arrow's nock, where every shot starts.
 /// </summary>
 public static class DedIvShootsTheSunSceneBuilder
 {
@@ -25,8 +25,8 @@ public static class DedIvShootsTheSunSceneBuilder
     const float BowPivotY = 0.25f;
     static readonly Vector2 TargetSize = new(222, 520);
     static readonly string[] Suns = ["archer_sun_1", "archer_sun_2"];
-    /// <summary>Height of the frame's top bar.</summary>
-    const float BarHeight = 112f;
+    /// <summary>Depth of the top edge below the screen's top: half the frame's bar.</summary>
+    const float TopEdgeDepth = 56f;
 
     public static void Build(Scene scene)
     {
@@ -57,9 +57,10 @@ public static class DedIvShootsTheSunSceneBuilder
         var arrow = ArrowTemplate(bow);
 
         var edges = field.Scene.CreateObject("Edges", field);
-        // The top edge is the play field's, under the bar, so that arrows stop before they reach the icons.
+        // The top edge lies halfway down the bar: arrows stop there, their heads over the bar and not over
+        // the icons, and a sun placed later never reaches down to the arrows that wait there to fade.
         var up = Edge(edges, "ui_up", new(0.5f, 1), new(DesignScreen.X, 100), new(0, 50));
-        up.Get<RectTransform>()!.AnchoredPosition = new Vector2(0, -BarHeight);
+        up.Get<RectTransform>()!.AnchoredPosition = new Vector2(0, -TopEdgeDepth);
         var leftEdge = Edge(edges, "ui_left", Vector2.Zero, new(100, DesignScreen.Y), new(-50, DesignScreen.Y / 2));
         var rightEdge = Edge(edges, "ui_right", Vector2.UnitX, new(100, DesignScreen.Y), new(50, DesignScreen.Y / 2));
         var sizer = canvas.Add<UIColilder>();

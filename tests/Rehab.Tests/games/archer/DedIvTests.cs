@@ -195,7 +195,7 @@ public sealed class DedIvTests
         Assert.Equal(Math.Max(0, score - 1), a.Controller.score);
         Assert.Equal(["unitySceneCreate"], a.Calls);
         var stop = RectLayout.PivotInCanvas(shot, 1280, 720);
-        Assert.True(stop.Y > 720 - 112 - 200, $"the arrow stopped at the top under the bar, not at {stop}");
+        Assert.True(stop.Y > 720 - 56 - 200, $"the arrow stopped at the top edge, not at {stop}");
 
         var frozenAt = shot.Position;
         var image = shot.Get<Image>()!;
@@ -212,6 +212,30 @@ public sealed class DedIvTests
         Assert.Equal(101, fills.Count);
         Assert.Equal(0f, fills[^1], 3);
         Assert.True(Clock.Time >= 1.2f + 3f + 1f);
+    }
+
+    [Theory]
+    [InlineData(2340, 1080)]
+    [InlineData(1280, 720)]
+    public void Suns_placed_later_stay_clear_of_arrows_waiting_at_the_top_edge(int width, int height)
+    {
+        using var a = new ArcherGame(width, height);
+        a.G.Frames(2);
+        a.Fps.transmit();
+        var shot = a.Arrows.Single();
+        a.TargetOnto(shot, onLine: false);
+        var body = shot.Get<Rigidbody2D>()!;
+        a.G.H.RunUntil(() => body.Velocity == Vector2.Zero, 180);
+        // 300 suns within the arrow's 3 s at the edge, some of them right above it.
+        for (int i = 0; i < 150; i++)
+        {
+            a.Fps.randomTargets();
+            a.Fps.randomTargets();
+            a.G.Frames(1);
+        }
+        Assert.False(shot.IsDestroyed);
+        Assert.Empty(a.G.Scores);
+        Assert.True(shot.Get<PlayArrow>()!.is_destroy);
     }
 
     [Fact]
