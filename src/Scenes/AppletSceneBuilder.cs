@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Rehab;
 using Scenes.Applet;
+using Scenes.Room;
 
 namespace Scenes;
 
@@ -37,7 +38,7 @@ public static class AppletSceneBuilder
     {
         var cameraObject = scene.CreateObject("Main Camera");
         var camera = cameraObject.Add<Camera>();
-        camera.Background = Rgba.Bytes(214, 222, 230);
+        camera.Background = RoomPalette.Background;
         cameraObject.Position = new Vector3(0, 1.3f, -0.3f);
 
         var light = scene.CreateObject("Directional Light");
@@ -45,7 +46,9 @@ public static class AppletSceneBuilder
         light.LocalEulerAngles = new Vector3(50f, -30f, 0f);
 
         int action = SelectedAction;
-        AppletProps.Table(scene, action == 1 ? AppletProps.GlassTableTop : AppletProps.BlockTableTop);
+        float tableTop = action == 1 ? AppletProps.GlassTableTop : AppletProps.BlockTableTop;
+        AppletProps.Table(scene, tableTop);
+        var shadows = AppletRoom.Build(scene);
         var glass = AppletProps.Glass(scene);
         var blocks = new[]
         {
@@ -55,8 +58,9 @@ public static class AppletSceneBuilder
             AppletProps.Block(scene, "Block4", Rgba.Bytes(90, 170, 90)),
         };
 
-        RigSkeleton.Build(scene, out var rigRoot);
+        var hand = RigSkeleton.Build(scene, out var rigRoot);
         RigMeshes.Dress(scene, rigRoot);
+        AppletRoom.CastShadows(shadows, tableTop, glass, blocks, hand, AppletProps.GlassHeight, AppletProps.BlockHeight);
 
         var panel = AppletPanel.Build(scene);
         panel.Title.Text = "康复演示 · " + AppletPanel.ActionNames[action - 1];

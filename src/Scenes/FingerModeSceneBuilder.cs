@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Rehab;
 using Scenes.Finger;
+using Scenes.Room;
 
 namespace Scenes;
 
@@ -23,7 +24,7 @@ public static class FingerModeSceneBuilder
         var camera = scene.CreateObject("Main Camera");
         var cam = camera.Add<Camera>();
         cam.FieldOfView = CameraFieldOfView;
-        cam.Background = Rgba.Bytes(196, 206, 216);
+        cam.Background = RoomPalette.Background;
         camera.Position = new Vector3(0, HandTypes.CameraY, HandTypes.CameraZ);
 
         // The action light comes first so that, while shown, it is the light that draws.
@@ -32,13 +33,15 @@ public static class FingerModeSceneBuilder
         light.LocalEulerAngles = new Vector3(35, 25, 0);
         light.Add<Light>();
 
-        RigSkeleton.Build(scene, out var rigRoot);
+        var shadows = FingerRoom.Build(scene);
+        var hand = RigSkeleton.Build(scene, out var rigRoot);
         RigMeshes.Dress(scene, rigRoot);
         // The task scene's glass and dice: the try actions place them where the task actions do.
         var glass = TaskProps.DrinkingGlass(scene, "Glass", Vector3.Zero, 0.22f, 0.042f);
         glass.SetActive(false);
         var dice = TaskProps.Dice(scene);
         dice.SetActive(false);
+        FingerRoom.CastShadows(shadows, glass, dice, hand);
 
         var canvas = scene.CreateObject("Canvas");
         canvas.Add<Canvas>();

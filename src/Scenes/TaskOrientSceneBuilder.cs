@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Rehab;
+using Scenes.Room;
 
 namespace Scenes;
 
@@ -15,7 +16,7 @@ public static class TaskOrientSceneBuilder
     {
         var camera = scene.CreateObject("Main Camera").Add<Camera>();
         camera.FieldOfView = 41f;
-        camera.Background = Rgba.Bytes(196, 206, 216);
+        camera.Background = RoomPalette.Background;
         camera.SceneObject.Position = new Vector3(0f, 1.15f, -0.27f);
         camera.SceneObject.LocalEulerAngles = new Vector3(53.553f, 0f, 0f);
 
@@ -28,7 +29,7 @@ public static class TaskOrientSceneBuilder
         hand.hand_lefts.SetActive(false);
         RestPose(hand);
 
-        TaskProps.Furniture(scene);
+        var shadows = TaskRoom.Build(scene);
         var c = scene.CreateObject("AndroidObject").Add<TaskController>();
         c.hand = hand;
         c.cameraMain = camera;
@@ -60,6 +61,7 @@ public static class TaskOrientSceneBuilder
         // Only the first glass stands ready at load, where the first action uses it.
         c.clearProps();
         c.Glass_low1.SetActive(true);
+        TaskRoom.CastShadows(shadows, c);
     }
 
     /// <summary>The arms as the first action starts them: placed, hand open.</summary>

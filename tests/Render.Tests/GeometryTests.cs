@@ -42,14 +42,17 @@ public class GeometryTests
     [Fact]
     public void Mirroring_keeps_left_handed_placement_and_rotation_meaning()
     {
-        // A left-handed turn of 90° about Y takes +Z to +X; mirrored, the point (0,0,1) lands on (1,0,0) too.
+        // A left-handed turn of 90° about Y takes +Z to +X. A mesh vertex is given in the left-handed local
+        // space it was made in; drawn, it lands on the mirror of its left-handed world point, also off-axis.
         var lh = Matrix4x4.CreateFromQuaternion(Engine.Euler.ToQuaternion(new Vector3(0, 90, 0))) * Matrix4x4.CreateTranslation(0, 0, 5);
         var rh = Handedness.Matrix(lh);
-        var p = Vector3.Transform(Handedness.Point(new Vector3(0, 0, 1)), rh);
-        var expected = Handedness.Point(Vector3.Transform(new Vector3(0, 0, 1), lh));
-        Assert.Equal(expected.X, p.X, 4);
-        Assert.Equal(expected.Y, p.Y, 4);
-        Assert.Equal(expected.Z, p.Z, 4);
-        Assert.Equal(new Vector3(1, 0, -5), new Vector3(MathF.Round(p.X, 4), MathF.Round(p.Y, 4), MathF.Round(p.Z, 4)));
+        foreach (var v in new[] { new Vector3(0, 0, 1), new Vector3(0.3f, -0.2f, 0.7f) })
+        {
+            var p = Vector3.Transform(v, rh);
+            var expected = Handedness.Point(Vector3.Transform(v, lh));
+            Assert.True(Vector3.Distance(expected, p) < 1e-4f, $"{v}: {p} vs {expected}");
+        }
+        var q = Vector3.Transform(new Vector3(0, 0, 1), rh);
+        Assert.Equal(new Vector3(1, 0, -5), new Vector3(MathF.Round(q.X, 4), MathF.Round(q.Y, 4), MathF.Round(q.Z, 4)));
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine.UI;
 using Raylib_cs;
 using Render.Sprites;
@@ -30,15 +31,31 @@ public sealed class ImageDrawer(SpriteTargets targets)
         }
         if (fill < 1f)
         {
-            var cut = image.FillMethod == FillMethod.Horizontal
+            var cut = Bounds(image.FillMethod == FillMethod.Horizontal
                 ? new Rectangle(r.X, r.Y, r.Width * fill, r.Height)
-                : new Rectangle(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill);
+                : new Rectangle(r.X, r.Y + r.Height * (1f - fill), r.Width, r.Height * fill), ctx.Transform);
             Raylib.BeginScissorMode((int)MathF.Floor(cut.X), (int)MathF.Floor(cut.Y), (int)MathF.Ceiling(cut.Width), (int)MathF.Ceiling(cut.Height));
             try { Paint(image.SpriteName, known, r, tint); }
             finally { Raylib.EndScissorMode(); }
             return;
         }
         Paint(image.SpriteName, known, r, tint);
+    }
+
+    /// <summary>
+    /// The screen box of a rectangle drawn through a transform. The cut of a turned image is its filled
+    /// part's bounding box: close for thin pieces such as arrows, exact for upright ones.
+    /// </summary>
+    static Rectangle Bounds(Rectangle r, Matrix3x2 transform)
+    {
+        if (transform.IsIdentity) return r;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), transform);
+        var b = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), transform);
+        var c = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), transform);
+        var d = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), transform);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     static void Paint(string? sprite, bool known, Rectangle r, Color tint)

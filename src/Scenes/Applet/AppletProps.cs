@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Scenes.Room;
 
 namespace Scenes.Applet;
 
@@ -20,20 +21,12 @@ public static class AppletProps
     public const float BlockHeight = 0.052f;
     public const float BlockTableTop = 0.43f - BlockHeight / 2;
 
-    static readonly Rgba Wood = Rgba.Bytes(176, 124, 78);
-    static readonly Rgba DarkWood = Rgba.Bytes(120, 82, 52);
-
     /// <summary>A table whose top lies at <paramref name="top"/>, reaching from under the arms to beyond the far blocks.</summary>
     public static SceneObject Table(Scene scene, float top)
     {
-        const float floor = -0.6f, thickness = 0.04f;
         var table = scene.CreateObject("Table");
-        table.Position = new Vector3(0f, top, 0.2f);
-        table.Mesh(MeshKind.Box, new Vector3(1.4f, thickness, 0.9f), Wood, new Vector3(0, -thickness / 2, 0));
-        float legLength = top - thickness - floor;
-        foreach (var (x, z) in new[] { (-0.65f, -0.4f), (0.65f, -0.4f), (-0.65f, 0.4f), (0.65f, 0.4f) })
-            table.Piece("Table_leg", MeshKind.Box, new Vector3(0.05f, legLength, 0.05f), DarkWood,
-                new Vector3(x, -thickness - legLength / 2, z));
+        table.Position = new Vector3(0f, top, AppletRoom.TableZ);
+        Furniture.Table(table, table, Vector3.Zero, AppletRoom.TableSize, TaskRoom.FloorY - top);
         return table;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Scenes.Room;
 
 namespace Scenes.Finger;
 
@@ -21,8 +22,7 @@ public static class FingerProps
         var light = lamp.Add<Light>();
         light.Color = Rgba.Bytes(255, 244, 228);
         light.Ambient = 0.4f;
-        corner.Piece("Counter", MeshKind.Box, new Vector3(1.3f, 0.05f, 0.5f), Rgba.Bytes(214, 206, 192),
-            new Vector3(0, CounterTop - 0.025f, 0.19f));
+        FingerRoom.Counter(corner);
         corner.SetActive(false);
         return corner;
     }

@@ -19,6 +19,14 @@ static class MeshParts
         return m;
     }
 
+    /// <summary>Adds a triangle mesh of its own to the object, in its local frame (moved by <paramref name="offset"/>).</summary>
+    public static MeshShape Mesh(this SceneObject o, CustomMesh mesh, Rgba color, Vector3 offset = default)
+    {
+        var m = o.Mesh(MeshKind.Custom, Vector3.One, color, offset);
+        m.Custom = mesh;
+        return m;
+    }
+
     /// <summary>A child object carrying one mesh, so that an object can be drawn from several pieces.</summary>
     public static SceneObject Piece(this SceneObject parent, string name, MeshKind kind, Vector3 size, Rgba color,
         Vector3 offset = default, Vector3 rotationDegrees = default)

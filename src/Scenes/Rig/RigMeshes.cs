@@ -6,14 +6,13 @@ namespace Scenes;
 
 /// <summary>
 /// Dresses the rig skeleton in lit skin: a rounded capsule on every bone from its joint to the next one
-/// (bones run along local −x), a nail on every fingertip, a palm block with a rounded edge on each wrist
+/// (bones run along local −x), a nail on every fingertip, a rounded palm with its knuckles on each wrist
 /// (child "palm_r" / "palm_l"). The left side follows its mirrored skeleton:
 /// every offset comes from the joints' own local positions, and every piece is point-symmetric.
 /// </summary>
 public static class RigMeshes
 {
     public static readonly Rgba Skin = Rgba.Bytes(226, 178, 146);
-    static readonly Rgba Palm = Rgba.Bytes(218, 168, 138);
     static readonly Rgba Nail = Rgba.Bytes(234, 196, 178);
 
     /// <summary>The last segment of each finger, which carries its nail on the back (+y) side.</summary>
@@ -33,12 +32,15 @@ public static class RigMeshes
         ("pinky1", "pinky2", 0.0150f), ("pinky2", "pinky3", 0.0108f), ("pinky3", "pinky4", 0.0098f), ("pinky4", "pinky_tip", 0.0090f),
     ];
 
-    /// <summary>The palm in the right wrist frame: from the wrist to the knuckles, back of the hand up (+y).</summary>
-    static readonly Vector3 PalmCentre = new(-0.068f, -0.007f, -0.013f);
-    static readonly Vector3 PalmSize = new(0.122f, 0.03f, 0.084f);
-    /// <summary>A rod along the palm block's index-side edge rounds it (the pinky's palm bone rounds the other).</summary>
-    static readonly Vector3 PalmEdgeCentre = new(-0.066f, -0.007f, -0.053f);
-    static readonly Vector3 PalmEdgeSize = new(0.031f, 0.116f + 0.031f, 0.031f);
+    /// <summary>Knuckles: the heads of the palm bones, a little wider than the finger and raised on the back.</summary>
+    static readonly (string Joint, float Radius)[] Knuckles =
+    [
+        ("index1", 0.0145f), ("middle1", 0.0150f), ("ring1", 0.0142f),
+    ];
+
+    /// <summary>The little finger's knuckle sits on its own palm bone, which the poses turn.</summary>
+    const string PinkyKnuckle = "pinky2";
+    const float PinkyKnuckleRadius = 0.0128f;
 
     /// <summary>Adds the meshes to both arms of a rig built by <see cref="RigSkeleton"/>.</summary>
     public static void Dress(Scene scene, SceneObject rigRoot)
@@ -52,12 +54,24 @@ public static class RigMeshes
                 AddBone(from, to.LocalPosition, radius);
             }
             foreach (var joint in NailJoints) AddNail(Find(rigRoot, joint + side), side == "_l");
+            bool left = side == "_l";
             var wrist = Find(rigRoot, "hand" + side);
             var palm = scene.CreateObject("palm" + side, wrist);
-            var centre = side == "_l" ? -PalmCentre : PalmCentre;
-            palm.Mesh(MeshKind.Box, PalmSize, Palm, centre);
-            palm.Mesh(MeshKind.Capsule, PalmEdgeSize, Palm, side == "_l" ? -PalmEdgeCentre : PalmEdgeCentre, AlongX);
+            palm.Mesh(left ? LeftPalm : RightPalm, Skin);
+            foreach (var (joint, radius) in Knuckles)
+                AddKnuckle(palm, Find(rigRoot, joint + side).LocalPosition, radius, left);
+            AddKnuckle(Find(rigRoot, PinkyKnuckle + side), Vector3.Zero, PinkyKnuckleRadius, left);
         }
+    }
+
+    static readonly CustomMesh RightPalm = PalmMesh.Right();
+    static readonly CustomMesh LeftPalm = PalmMesh.Left();
+
+    /// <summary>A slightly flattened ball over a finger's base, its top a little above the finger's back.</summary>
+    static void AddKnuckle(SceneObject o, Vector3 at, float radius, bool left)
+    {
+        var lift = new Vector3(0.002f, 0.25f * radius, 0);
+        o.Mesh(MeshKind.Sphere, new Vector3(2.1f * radius, 1.7f * radius, 2f * radius), Skin, at + (left ? -lift : lift));
     }
 
     static SceneObject Find(SceneObject rigRoot, string name) =>

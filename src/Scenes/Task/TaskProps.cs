@@ -16,8 +16,6 @@ static class TaskProps
     static readonly Rgba Glass = new(0.78f, 0.90f, 0.97f, 0.55f);
     static readonly Rgba GlassBase = new(0.70f, 0.84f, 0.93f, 0.8f);
     static readonly Rgba Water = new(0.35f, 0.62f, 0.92f, 0.75f);
-    static readonly Rgba Wood = Rgba.Bytes(196, 158, 118);
-    static readonly Rgba DarkWood = Rgba.Bytes(120, 82, 52);
     static readonly Rgba Porcelain = Rgba.Bytes(240, 238, 232);
     static readonly Rgba Steel = Rgba.Bytes(190, 194, 200);
 
@@ -171,22 +169,5 @@ static class TaskProps
         box.Piece("Box_left", MeshKind.Box, new Vector3(t, height, w), card, new Vector3(-w / 2, 0, 0));
         box.Piece("Box_right", MeshKind.Box, new Vector3(t, height, w), card, new Vector3(w / 2, 0, 0));
         return box;
-    }
-
-    /// <summary>Floor, the near counter and the far table: fixed furniture under the props.</summary>
-    public static void Furniture(Scene scene)
-    {
-        const float floor = -0.6f;
-        var room = scene.CreateObject("Room");
-        room.Piece("Floor", MeshKind.Box, new Vector3(6f, 0.02f, 6f), Rgba.Bytes(150, 154, 162), new Vector3(0, floor - 0.01f, 1f));
-        room.Piece("Counter", MeshKind.Box, new Vector3(1.3f, 0.05f, 0.5f), Rgba.Bytes(214, 206, 192), new Vector3(0, CounterTop - 0.025f, 0.19f));
-        float bodyTop = CounterTop - 0.05f;
-        room.Piece("Counter_body", MeshKind.Box, new Vector3(1.26f, bodyTop - floor, 0.46f), Rgba.Bytes(150, 136, 120),
-            new Vector3(0, (bodyTop + floor) / 2, 0.19f));
-        room.Piece("FarTable", MeshKind.Box, new Vector3(1.5f, 0.04f, 1.3f), Wood, new Vector3(0, FarTableTop - 0.02f, 1.25f));
-        float legTop = FarTableTop - 0.04f;
-        foreach (var (x, z) in new[] { (-0.7f, 0.65f), (0.7f, 0.65f), (-0.7f, 1.85f), (0.7f, 1.85f) })
-            room.Piece("FarTable_leg", MeshKind.Box, new Vector3(0.05f, legTop - floor, 0.05f), DarkWood,
-                new Vector3(x, (legTop + floor) / 2, z));
     }
 }

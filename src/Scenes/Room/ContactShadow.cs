@@ -1,0 +1,127 @@
+using System.Numerics;
+using Engine;
+using Rehab;
+
+namespace Scenes.Room;
+
+/// <summary>A flat working surface that shadows fall on: its top's height over a rectangle of the floor plan.</summary>
+public readonly record struct ShadowSurface(float MinX, float MaxX, float MinZ, float MaxZ, float Top)
+{
+    public bool Covers(float x, float z) => x >= MinX && x <= MaxX && z >= MinZ && z <= MaxZ;
+
+    /// <summary>The top of a box-shaped table or counter: its top face's centre and its size along x and z.</summary>
+    public static ShadowSurface Of(Vector3 topCentre, Vector2 size) =>
+        new(topCentre.X - size.X / 2, topCentre.X + size.X / 2, topCentre.Z - size.Y / 2, topCentre.Z + size.Y / 2, topCentre.Y);
+}
+
+/// <summary>
+/// A soft dark patch on the surface right under its target, which grounds it: three stacked translucent discs
+/// (or squares), densest in the middle, that follow the target over the surfaces, widen and fade as it rises
+/// and vanish while it is hidden or higher than <see cref="FadeHeight"/>.
+/// </summary>
+public sealed class ContactShadow : Script
+{
+    /// <summary>Each layer's share of the full size and its darkness; together they darken the middle by about a quarter.</summary>
+    static readonly (float Scale, float Alpha)[] Layers = [(1f, 0.04f), (0.85f, 0.045f), (0.7f, 0.05f), (0.55f, 0.055f), (0.4f, 0.06f)];
+
+    /// <summary>Lifted a little above the surface, each layer above the one before, so none fights the surface's depth.</summary>
+    const float Lift = 0.0012f, LayerStep = 0.0006f;
+
+    public SceneObject Target = null!;
+    /// <summary>How far the target's lowest point lies below its pivot.</summary>
+    public float Bottom;
+    /// <summary>Half-extents of the patch at contact, along world x and z.</summary>
+    public Vector2 Radii;
+    public float FadeHeight = 0.3f;
+    /// <summary>Scales the darkness: a hand's wide patch is lighter than a prop's.</summary>
+    public float Darkness = 1f;
+    public ShadowSurface[] Surfaces = [];
+
+    MeshShape[] _layers = [];
+
+    /// <summary>Makes the layers on this object: discs, or squares for boxy targets.</summary>
+    public void Shape(MeshKind kind)
+    {
+        _layers = new MeshShape[Layers.Length];
+        for (int i = 0; i < Layers.Length; i++)
+        {
+            _layers[i] = SceneObject.Mesh(kind, Vector3.One, new Rgba(0, 0, 0, 0), new Vector3(0, i * LayerStep, 0));
+            _layers[i].Visible = false;
+        }
+    }
+
+    protected override void LateUpdate() => Follow();
+
+    /// <summary>
+    /// Places the patch under the target as it stands now, shown or not, so that it is in place the moment the
+    /// target shows; it draws only while the target is shown and low enough over a surface.
+    /// </summary>
+    public void Follow()
+    {
+        var at = Target.Position;
+        float bottom = at.Y - Bottom;
+        float top = float.NegativeInfinity;
+        foreach (var s in Surfaces)
+            if (s.Top <= bottom + 0.02f && s.Top > top && s.Covers(at.X, at.Z)) top = s.Top;
+        if (float.IsInfinity(top))
+        {
+            Hide();
+            return;
+        }
+        float height = MathF.Max(bottom - top, 0f);
+        SceneObject.Position = new Vector3(at.X, top + Lift, at.Z);
+        float strength = Target.ActiveInHierarchy ? Darkness * (1f - height / FadeHeight) : 0f;
+        if (strength <= 0f)
+        {
+            Hide();
+            return;
+        }
+        float spread = 1f + 1.5f * height;
+        for (int i = 0; i < _layers.Length; i++)
+        {
+            var (scale, alpha) = Layers[i];
+            var layer = _layers[i];
+            layer.Visible = true;
+            layer.Size = new Vector3(2 * Radii.X * scale * spread, 0.0004f, 2 * Radii.Y * scale * spread);
+            layer.Color = new Rgba(0, 0, 0, alpha * strength);
+        }
+    }
+
+    void Hide()
+    {
+        foreach (var layer in _layers) layer.Visible = false;
+    }
+}
+
+/// <summary>Makes contact shadows under a scene's objects, all under one root drawn before the props.</summary>
+public static class ContactShadows
+{
+    /// <summary>The root: create it after the furniture, before the props, so the patches draw over the one and under the other.</summary>
+    public static SceneObject Root(Scene scene) => scene.CreateObject("ContactShadows");
+
+    public static ContactShadow Under(this SceneObject root, SceneObject target, float bottom, Vector2 radii,
+        ShadowSurface[] surfaces, MeshKind kind = MeshKind.Cylinder, float fadeHeight = 0.3f, float darkness = 1f)
+    {
+        var o = root.Scene.CreateObject(target.Name + "_shadow", root);
+        var shadow = o.Add<ContactShadow>();
+        shadow.Target = target;
+        shadow.Bottom = bottom;
+        shadow.Radii = radii;
+        shadow.Surfaces = surfaces;
+        shadow.FadeHeight = fadeHeight;
+        shadow.Darkness = darkness;
+        shadow.Shape(kind);
+        shadow.Follow();
+        return shadow;
+    }
+
+    /// <summary>A wide soft patch under each palm, which fades out well before the hand is a forearm's length up.</summary>
+    public static void UnderHands(this SceneObject root, Hand hand, ShadowSurface[] surfaces)
+    {
+        foreach (var name in new[] { RigSkeleton.GripPointRight, RigSkeleton.GripPointLeft })
+        {
+            var grip = hand.SceneObject.FindDescendant(name) ?? throw new InvalidOperationException($"The rig has no {name}.");
+            root.Under(grip, 0f, new Vector2(0.09f, 0.08f), surfaces, fadeHeight: 0.28f, darkness: 0.7f);
+        }
+    }
+}

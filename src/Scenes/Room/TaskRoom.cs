@@ -1,0 +1,59 @@
+using System.Numerics;
+using Engine;
+using Rehab;
+
+namespace Scenes.Room;
+
+/// <summary>
+/// The task scene's room: under "Room", the floor, the near counter (its top at the height where the glasses
+/// stand) and the far table (for the toothbrush, utensil, dishes, dice and the rest), in the therapy room; and
+/// the contact shadows of the props and the hands on them.
+/// </summary>
+public static class TaskRoom
+{
+    public const float FloorY = -0.6f;
+    /// <summary>The near counter's centre (x, z) and size along x and z; the finger-mode scene's try corner has the same.</summary>
+    public static readonly Vector2 CounterCentre = new(0, 0.19f), CounterSize = new(1.3f, 0.5f);
+    public static readonly ShadowSurface CounterSurface = ShadowSurface.Of(new Vector3(CounterCentre.X, TaskProps.CounterTop, CounterCentre.Y), CounterSize);
+    static readonly Vector3 FarTableTopCentre = new(0, TaskProps.FarTableTop, 1.25f);
+    static readonly Vector2 FarTableSize = new(1.5f, 1.3f);
+    public static readonly RoomLayout Layout = new(FloorY, BackWallZ: 2.3f, SideWallX: 2.2f, FrontZ: -1.2f, WindowX: -1.0f, ShelfX: 1.35f);
+
+    /// <summary>Builds the room and returns the root for the shadows (drawn after the room, before the props).</summary>
+    public static SceneObject Build(Scene scene)
+    {
+        var room = scene.CreateObject("Room");
+        TherapyRoom.Build(room, Layout);
+        Furniture.Counter(room, TaskProps.CounterTop, CounterCentre, CounterSize, FloorY);
+        var farTable = scene.CreateObject("FarTable", room);
+        Furniture.Table(farTable, room, FarTableTopCentre, FarTableSize, FloorY);
+        room.Piece("Rug", MeshKind.Box, new Vector3(2.4f, 0.006f, 2.0f), RoomPalette.Rug, new Vector3(0, FloorY + 0.003f, 1.25f));
+        return ContactShadows.Root(scene);
+    }
+
+    /// <summary>
+    /// Shadows under the props and both hands, on the counter, the far table and the painted platform on it
+    /// (whose pivot is its top face).
+    /// </summary>
+    public static void CastShadows(SceneObject root, TaskController c)
+    {
+        var platform = c.Table.Get<MeshShape>()!.Size;
+        ShadowSurface[] surfaces =
+        [
+            CounterSurface,
+            ShadowSurface.Of(FarTableTopCentre, FarTableSize),
+            ShadowSurface.Of(c.Table.Position, new Vector2(platform.X, platform.Z)),
+        ];
+        foreach (var glass in new[] { c.Glass_low1, c.Glass_low2, c.Glass_middle2, c.GlassAddPSystem })
+            root.Under(glass, 0.11f, new Vector2(0.058f), surfaces);
+        root.Under(c.Glass_middle1, 0.086f, new Vector2(0.062f), surfaces);
+        root.Under(c.DishStart, 0.0295f, new Vector2(0.11f), surfaces);
+        root.Under(c.DishEnd, 0.0295f, new Vector2(0.11f), surfaces);
+        root.Under(c.Dice, 0.03f, new Vector2(0.045f), surfaces);
+        root.Under(c.Block, 0.03f, new Vector2(0.05f), surfaces);
+        root.Under(c.Golfball, 0.03f, new Vector2(0.04f), surfaces);
+        root.Under(c.Table, platform.Y, new Vector2(platform.X / 2 + 0.025f, platform.Z / 2 + 0.025f), surfaces, MeshKind.Box);
+        root.Under(c.Box, 0.042f, new Vector2(0.16f), surfaces, MeshKind.Box);
+        root.UnderHands(c.hand, surfaces);
+    }
+}
