@@ -103,6 +103,7 @@ public class HeadlessRunTests
     [InlineData("--dump-at", "1,2")]                                  // without --dump-out
     [InlineData("--scene", "NoSuchScene", "--headless", "--frames", "1", "--dt", "0.02")]
     [InlineData("--frobnicate")]
+    [InlineData("--frames", "5", "--screenshot", "x.png", "--at-frame", "5")]  // the run ends before that frame
     public void Bad_command_lines_stop_with_code_2(params string[] args) => Assert.Equal(2, Program.Main(args));
 
     [Theory]
