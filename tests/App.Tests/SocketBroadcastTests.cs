@@ -19,17 +19,24 @@ public class SocketBroadcastTests
         using var reader = new TcpClient();
         reader.Connect(channel.EndPoint);
         var stream = reader.GetStream();
-        long received = 0;
+        long received = 0, scores = 0;
         var drain = new Thread(() =>
         {
-            var buf = new byte[1 << 16];
-            int n;
-            try { while ((n = stream.Read(buf, 0, buf.Length)) > 0) for (int i = 0; i < n; i++) if (buf[i] == '\n') Interlocked.Increment(ref received); }
-            catch (IOException) { }
+            try
+            {
+                using var lines = new StreamReader(stream);
+                for (string? line; (line = lines.ReadLine()) != null;)
+                {
+                    Interlocked.Increment(ref received);
+                    if (line.Contains("unityOnScore")) Interlocked.Increment(ref scores);
+                }
+            }
+            catch (Exception ex) when (ex is IOException or ObjectDisposedException) { } // closed at the end
         }) { IsBackground = true };
         drain.Start();
 
-        // Both are served once the reader hears a call (the accept loop takes them in order).
+        // Both are served once the reader hears a call (the accept loop takes them in order); probes sent before
+        // the reader was taken in went to the stalled client alone, so only the scores below are counted.
         int probes = 0;
         while (Interlocked.Read(ref received) == 0 && probes < 200) { channel.Send(new HostCall(0, "unityCreate", null)); probes++; Thread.Sleep(10); }
         Assert.True(Interlocked.Read(ref received) > 0, "the reading client was never served");
@@ -38,12 +45,16 @@ public class SocketBroadcastTests
         // sent in batches that the reading client keeps up with.
         const int calls = 40_000, batch = 1000;
         string arg = new('x', 1000);
-        var until = DateTime.UtcNow.AddSeconds(30);
+        // Only a bound for a failing run: a loaded machine may take a while to carry 40 MB.
+        var until = DateTime.UtcNow.AddSeconds(120);
         for (int sent = 0; sent < calls; sent += batch)
         {
             for (int i = 0; i < batch; i++) channel.Send(new HostCall(sent + i, "unityOnScore", arg));
-            while (Interlocked.Read(ref received) < probes + sent + batch && DateTime.UtcNow < until) Thread.Sleep(1);
+            while (Interlocked.Read(ref scores) < sent + batch && DateTime.UtcNow < until) Thread.Sleep(1);
         }
-        Assert.Equal(probes + calls, Interlocked.Read(ref received));
+        long got = Interlocked.Read(ref scores);
+        reader.Close();
+        drain.Join(TimeSpan.FromSeconds(5));
+        Assert.Equal(calls, got);
     }
 }
