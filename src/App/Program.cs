@@ -43,7 +43,7 @@ public static class Program
                 Console.Error.WriteLine(session.Latency.Summary());
                 if (!options.Headless) Console.Error.WriteLine(Window.WindowLoop.FontFigures);
             }
-            return 0;
+            return session.ExitCode;
         }
         catch (Exception ex) when (ex is ScriptException or OptionsException)
         {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Engine;
 using Engine.UI;
+using Raylib_cs;
 using Render.Canvas;
 using Render.Sprites;
 
@@ -56,6 +58,7 @@ public sealed class CanvasPass : IDisposable
 
     public void Draw(RenderContext ctx)
     {
+        ctx.Transform = Matrix3x2.Identity;
         for (int i = 0; i < _canvases.Count; i++) Visit(_canvases[i], 1f, ctx);
         Trails.EndFrame();
     }
@@ -68,6 +71,8 @@ public sealed class CanvasPass : IDisposable
         if (alpha <= 0f) return;
         ctx.Rect = RectLayout.Compute(o, ctx.ScreenWidth, ctx.ScreenHeight);
         ctx.Alpha = alpha;
+        var outer = ctx.Transform;
+        bool turned = o.Get<Engine.UI.Canvas>() == null && PushTransform(o, ctx);
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -76,5 +81,31 @@ public sealed class CanvasPass : IDisposable
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], alpha, ctx);
+        if (!turned) return;
+        Rlgl.PopMatrix();
+        ctx.Transform = outer;
+    }
+
+    /// <summary>
+    /// An element turned about Z or scaled draws, with its children, turned and scaled about its pivot
+    /// (rectangles are laid out upright and at full size). Returns whether a matrix was pushed.
+    /// </summary>
+    static bool PushTransform(SceneObject o, RenderContext ctx)
+    {
+        var scale = o.LocalScale;
+        float degrees = o.LocalEulerAngles.Z;
+        if (degrees == 0f && scale.X == 1f && scale.Y == 1f) return false;
+        var pivot = RectLayout.PivotInCanvas(o, ctx.ScreenWidth, ctx.ScreenHeight) * ctx.Rect.Scale;
+        var at = new Vector2(pivot.X, ctx.ScreenHeight - pivot.Y);
+        // Screen Y runs down, so a counter-clockwise turn in the canvas is a negative screen angle.
+        var local = Matrix3x2.CreateTranslation(-at) * Matrix3x2.CreateScale(scale.X, scale.Y)
+            * Matrix3x2.CreateRotation(-degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(at);
+        ctx.Transform = local * ctx.Transform;
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(at.X, at.Y, 0f);
+        Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
+        Rlgl.Scalef(scale.X, scale.Y, 1f);
+        Rlgl.Translatef(-at.X, -at.Y, 0f);
+        return true;
     }
 }

@@ -14,6 +14,8 @@ public sealed class RenderContext
     public Camera3D Camera { get; internal set; }
     /// <summary>Canvas pass: the element's rectangle in screen pixels.</summary>
     public ScreenRect Rect { get; internal set; }
+    /// <summary>Canvas pass: how the element's upright rectangle maps to the screen (turned or scaled elements and their parents).</summary>
+    public System.Numerics.Matrix3x2 Transform { get; internal set; } = System.Numerics.Matrix3x2.Identity;
     /// <summary>Canvas pass: the product of the canvas-group alphas above and on the element.</summary>
     public float Alpha { get; internal set; } = 1f;
     /// <summary>Seconds of scaled time, for drawers that animate (trails).</summary>

@@ -20,6 +20,7 @@ public class ChannelTests
         "{\"object\":\"AndroidObject\",\"method\":\"noSuchMethod\"}",
         "{\"object\":\"AndroidObject\",\"method\":\"Update\"}",   // engine hooks are not callable
         new string('x', 70_000),                                 // longer than the line bound
+        "{\"object\":\"AndroidObject\",\"method\":\"androidLoadScene\",\"arg\":\"\\ud800\"}", // a lone surrogate escape
     ];
 
     /// <summary>A good line after the bad ones: the router's own unityCreate makes the call again.</summary>

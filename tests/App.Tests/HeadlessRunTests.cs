@@ -103,7 +103,18 @@ public class HeadlessRunTests
     [InlineData("--dump-at", "1,2")]                                  // without --dump-out
     [InlineData("--scene", "NoSuchScene", "--headless", "--frames", "1", "--dt", "0.02")]
     [InlineData("--frobnicate")]
+    [InlineData("--frames", "5", "--screenshot", "x.png", "--at-frame", "5")]  // the run ends before that frame
     public void Bad_command_lines_stop_with_code_2(params string[] args) => Assert.Equal(2, Program.Main(args));
+
+    [Theory]
+    [InlineData("--calls-out")]
+    [InlineData("--log-out")]
+    [InlineData("--dump-out")]
+    public void An_output_file_that_cannot_be_written_stops_with_code_2(string option)
+    {
+        using var dir = new TempDir(); // a folder where the file should be
+        Assert.Equal(2, Program.Main(["--headless", "--frames", "1", "--dt", "0.02", option, dir.Path]));
+    }
 
     [Theory]
     [InlineData("", "DISPLAY is not set")]

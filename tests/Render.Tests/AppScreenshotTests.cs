@@ -29,6 +29,21 @@ public class AppScreenshotTests(WindowFixture window)
         finally { Raylib.UnloadImage(img); }
     }
 
+    [Theory]
+    [InlineData("")]            // the path is a folder
+    [InlineData("file/x.png")]  // its folder would have to be made inside a file
+    public void A_screenshot_that_cannot_be_written_fails_the_run_with_a_message(string below)
+    {
+        _ = window;
+        using var dir = new App.Tests.TempDir();
+        string blocker = dir.Write("file", "");
+        string path = below == "" ? dir.Path : Path.Combine(dir.Path, below);
+        using var app = new App.Tests.AppProcess(true, "--dt", "0.02", "--screenshot", path, "--at-frame", "2");
+        Assert.Equal(1, app.WaitForExit());
+        Assert.Contains("screenshot: could not write", app.Stderr);
+        Assert.Equal("", File.ReadAllText(blocker));
+    }
+
     [Fact]
     public void Start_scene_at_1280x720_with_the_desk_panel_showing_the_router_log_text()
     {

@@ -1,9 +1,10 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 
 namespace Render.Tests;
 
 /// <summary>A virtual X server of an exact screen size for one test, stopped afterwards (only the one started here).</summary>
-public sealed class PrivateDisplay : IDisposable
+public sealed partial class PrivateDisplay : IDisposable
 {
     readonly Process _server;
 
@@ -11,7 +12,8 @@ public sealed class PrivateDisplay : IDisposable
 
     public PrivateDisplay(int width, int height)
     {
-        int n = Enumerable.Range(140, 60).First(i => !File.Exists($"/tmp/.X11-unix/X{i}") && !File.Exists($"/tmp/.X{i}-lock"));
+        // A display whose lock names a process that is gone is free: the X server replaces a stale lock.
+        int n = Enumerable.Range(140, 60).First(IsFree);
         Name = $":{n}";
         var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
         foreach (var a in new[] { Name, "-screen", "0", $"{width}x{height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
@@ -19,16 +21,42 @@ public sealed class PrivateDisplay : IDisposable
         _server.BeginErrorReadLine();
         _server.BeginOutputReadLine();
         var sw = Stopwatch.StartNew();
-        while (!File.Exists($"/tmp/.X11-unix/X{n}"))
+        while (!IsServing(n))
         {
             if (_server.HasExited || sw.Elapsed > TimeSpan.FromSeconds(10)) throw new InvalidOperationException($"Xvfb {Name} did not come up");
             Thread.Sleep(50);
         }
     }
 
+    static bool IsFree(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return true;
+        try { return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && !IsAlive(pid); }
+        catch (IOException) { return false; }
+    }
+
+    /// <summary>Our server holds the lock of its display (a stale socket file may be there before it).</summary>
+    bool IsServing(int n)
+    {
+        try { return File.Exists($"/tmp/.X11-unix/X{n}") && File.ReadAllText($"/tmp/.X{n}-lock").Trim() == _server.Id.ToString(); }
+        catch (IOException) { return false; }
+    }
+
+    static bool IsAlive(int pid)
+    {
+        try { return !Process.GetProcessById(pid).HasExited; }
+        catch (ArgumentException) { return false; }
+    }
+
+    [LibraryImport("libc", EntryPoint = "kill")]
+    private static partial int Signal(int pid, int signal);
+
     public void Dispose()
     {
-        if (!_server.HasExited) _server.Kill();
+        // SIGTERM lets the server remove its lock and socket; SIGKILL would leave them behind.
+        if (!_server.HasExited) Signal(_server.Id, 15);
+        if (!_server.WaitForExit(5000)) _server.Kill();
         _server.WaitForExit(5000);
         _server.Dispose();
     }

@@ -47,9 +47,18 @@ public static class LineProtocol
 
     static string? StringOrNull(JsonElement v, string field, ref string? error)
     {
-        if (v.ValueKind == JsonValueKind.String) return v.GetString();
-        error ??= $"\"{field}\" must be a string";
-        return null;
+        if (v.ValueKind != JsonValueKind.String)
+        {
+            error ??= $"\"{field}\" must be a string";
+            return null;
+        }
+        // The parser accepts an escaped lone surrogate ("\ud800") but cannot turn it into text.
+        try { return v.GetString(); }
+        catch (InvalidOperationException)
+        {
+            error ??= $"\"{field}\" is not valid text (an unpaired surrogate escape)";
+            return null;
+        }
     }
 
     /// <summary>A host message names a script method: letters, digits and underscores, not starting with a digit.</summary>

@@ -1,4 +1,5 @@
 using App.Output;
+using Engine;
 
 namespace App.Channels;
 
@@ -25,7 +26,11 @@ public sealed class LineSession(HostInlet inlet, Action<string> send)
         if (tooLong) { send(CallLines.Error($"line longer than {LineProtocol.MaxLineBytes} bytes; ignored", n)); return; }
         if (badText) { send(CallLines.Error("line is not UTF-8 text; ignored", n)); return; }
         if (string.IsNullOrWhiteSpace(line)) return;
-        var message = LineProtocol.Parse(line, out var error);
+        HostMessage? message;
+        string? error;
+        // This runs on the channel's own thread, where an exception would end the whole process.
+        try { message = LineProtocol.Parse(line, out error); }
+        catch (Exception ex) { message = null; error = $"unreadable line ({ex.GetType().Name})"; }
         if (message == null) { send(CallLines.Error(error! + "; ignored", n)); return; }
         inlet.Submit(message.Value, why => send(CallLines.Error(why, n)));
     }

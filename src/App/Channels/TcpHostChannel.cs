@@ -41,8 +41,9 @@ public sealed class TcpHostChannel : IDisposable
         string line = CallLines.ForHost(call);
         lock (_gate)
         {
-            if (_clients.Count == 0) _held.Add(line);
-            else foreach (var c in _clients) c.Enqueue(line);
+            if (_clients.Count == 0) { _held.Add(line); return; }
+            // A client that cannot take the line is removed from the list inside Enqueue: walk a copy.
+            foreach (var c in _clients.ToArray()) c.Enqueue(line);
         }
     }
 

@@ -39,5 +39,6 @@ outputs
   --stats                    print frame and finger-frame latency figures at exit
 
 The platform log goes to standard error, one line per entry.
+
 """;
 }

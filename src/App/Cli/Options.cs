@@ -113,6 +113,7 @@ public sealed class Options
         if (Headless && Dt == null) throw new OptionsException("--headless needs --dt SECONDS");
         if (Headless && Screenshot != null) throw new OptionsException("--screenshot needs a window (leave out --headless)");
         if ((Screenshot == null) != (AtFrame == null)) throw new OptionsException("--screenshot FILE and --at-frame N go together");
+        if (AtFrame >= Frames) throw new OptionsException($"--at-frame {AtFrame}: the run stops before it (--frames {Frames} runs frames 0 to {Frames - 1})");
         if (Realtime && !Headless) throw new OptionsException("--realtime paces headless runs (add --headless)");
         if (DumpAt.Count > 0 && DumpOut == null) throw new OptionsException("--dump-at needs --dump-out FILE");
         if (Host == HostKind.Tcp && !AllowRemote && !IPAddress.IsLoopback(TcpEndPoint!.Address))

@@ -23,6 +23,8 @@ public sealed class AppSession : IDisposable
     /// <summary>The last phase code reported in unityOnAction, 0 before any.</summary>
     public int LastPhase { get; private set; }
     public string StartSceneName { get; }
+    /// <summary>The process exit code: 0, or 1 when an output asked for could not be made (a screenshot).</summary>
+    public int ExitCode { get; set; }
 
     readonly ScriptedHost? _script;
     readonly TcpHostChannel? _tcp;
@@ -50,9 +52,9 @@ public sealed class AppSession : IDisposable
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
 
-        if (options.CallsOut != null) _callsOut = new LineFile(options.CallsOut);
-        if (options.LogOut != null) _logOut = new LineFile(options.LogOut);
-        if (options.DumpOut != null) _dumpOut = new LineFile(options.DumpOut);
+        if (options.CallsOut != null) _callsOut = OpenOutput("--calls-out", options.CallsOut);
+        if (options.LogOut != null) _logOut = OpenOutput("--log-out", options.LogOut);
+        if (options.DumpOut != null) _dumpOut = OpenOutput("--dump-out", options.DumpOut);
 
         if (options.Host == HostKind.Tcp) { _tcp = new TcpHostChannel(options.TcpEndPoint!, Inlet); _callSinks.Add(_tcp.Send); }
         if (options.Host == HostKind.Stdio) { _stdio = new StdioHostChannel(Inlet, stdin ?? Console.OpenStandardInput()); _callSinks.Add(_stdio.Send); }
@@ -65,6 +67,16 @@ public sealed class AppSession : IDisposable
         _onLog = OnLog;
         HostActivity.Called += _onCall;
         Log.Written += _onLog;
+    }
+
+    /// <summary>An output file, or the user's error when it cannot be written (a folder, a missing device...).</summary>
+    static LineFile OpenOutput(string option, string path)
+    {
+        try { return new LineFile(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new OptionsException($"{option} {path}: cannot write the file: {ex.Message}");
+        }
     }
 
     /// <summary>The socket channel's bound address (port 0 picks a free one).</summary>

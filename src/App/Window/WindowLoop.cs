@@ -76,7 +76,11 @@ public static class WindowLoop
                 view.Show();
                 panel.Draw(w, h);
                 bool shot = o.AtFrame == Clock.Frame && o.Screenshot != null;
-                if (shot && !Screenshot.Save(o.Screenshot!)) Log.Error($"screenshot: could not write {o.Screenshot}");
+                if (shot && !Screenshot.Save(o.Screenshot!))
+                {
+                    Log.Error($"screenshot: could not write {o.Screenshot}");
+                    session.ExitCode = 1;
+                }
                 Blending.End();
                 Raylib.EndDrawing();
                 session.Latency.FrameShown(Clock.Frame);

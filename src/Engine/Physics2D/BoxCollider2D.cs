@@ -7,6 +7,6 @@ public sealed class BoxCollider2D : Collider2D
 {
     public Vector2 Size { get; set; } = Vector2.One;
 
-    internal override ShapeKey Describe(float metersPerLocalUnit, Vector2 offsetFromBody) =>
-        new(Vector2.Abs(Size) * (0.5f * metersPerLocalUnit), offsetFromBody, IsTrigger, Body);
+    internal override ShapeKey Describe(Vector2 metersPerLocalUnit, Vector2 offsetFromBody) =>
+        new(Vector2.Abs(Size) * metersPerLocalUnit * 0.5f, offsetFromBody, IsTrigger, Body);
 }

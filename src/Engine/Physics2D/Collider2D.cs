@@ -31,8 +31,8 @@ public abstract class Collider2D : Component, ICloneAware
 
     internal Body? Body => Owner?.Body ?? StaticBody;
 
-    /// <summary>The shape's description in physics units, relative to its body's origin.</summary>
-    internal abstract ShapeKey Describe(float metersPerLocalUnit, Vector2 offsetFromBody);
+    /// <summary>The shape's description in physics units, relative to its body's origin; the scale may differ per axis.</summary>
+    internal abstract ShapeKey Describe(Vector2 metersPerLocalUnit, Vector2 offsetFromBody);
 
     void ICloneAware.OnCloned()
     {

@@ -8,7 +8,7 @@ namespace Engine.Physics2D;
 /// kinematic and static pairs and sleeping bodies: every pair of live colliders with a trigger among
 /// them and a body among them is tested each step; a pair that overlaps now and did not in the last
 /// step reports to both sides, after the test pass, so handlers may destroy objects freely (a pair
-/// with an object destroyed before its turn reports nothing).
+/// with an object destroyed or deactivated before its turn reports nothing).
 /// </summary>
 public sealed partial class Physics2DWorld
 {
@@ -47,7 +47,7 @@ public sealed partial class Physics2DWorld
         for (int i = 0; i < _enters.Count; i++)
         {
             var (a, b) = _enters[i];
-            // A pair whose object an earlier handler destroyed is over; both sides of a live pair hear of it.
+            // A pair whose object an earlier handler destroyed or deactivated is over; both sides of a live pair hear of it.
             if (Gone(a) || Gone(b)) continue;
             Report(a, b);
             Report(b, a);
@@ -94,7 +94,8 @@ public sealed partial class Physics2DWorld
         _listeners.Clear();
     }
 
-    static bool Gone(Collider2D c) => c.IsDestroyed || c.SceneObject.IsDestroyed;
+    /// <summary>Destroyed, or deactivated (by a handler earlier in this pass, say): it touches nothing any more.</summary>
+    static bool Gone(Collider2D c) => c.IsDestroyed || c.SceneObject.IsDestroyed || !c.SceneObject.ActiveInHierarchy;
 
     void AddListeners(SceneObject o)
     {

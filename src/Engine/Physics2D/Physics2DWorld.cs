@@ -64,6 +64,7 @@ public sealed partial class Physics2DWorld : ISceneSystem
         RemoveStale();
         for (int i = 0; i < _bodies.Count; i++) Prepare(_bodies[i], upm);
         for (int i = 0; i < _colliders.Count; i++) Prepare(_colliders[i], upm);
+        for (int i = 0; i < _bodies.Count; i++) ScaleGravity(_bodies[i]);
         _world.Step(dt);
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i], upm);
         FindTriggers();
@@ -176,8 +177,17 @@ public sealed partial class Physics2DWorld : ISceneSystem
         if (type == BodyType.Static) return;
         body.LinearVelocity = new AVector2(rb.Velocity.X, rb.Velocity.Y);
         body.AngularVelocity = body.FixedRotation ? 0f : rb.AngularVelocity;
-        if (type == BodyType.Dynamic && rb.GravityScale != 1f)
-            body.ApplyForce(body.Mass * (rb.GravityScale - 1f) * _world.Gravity);
+    }
+
+    /// <summary>
+    /// The share of gravity the body does not feel, as a force on its centre of mass (not its origin, which
+    /// would turn a body whose shapes lie off its origin), once its shapes and so its mass are in place.
+    /// </summary>
+    void ScaleGravity(Rigidbody2D rb)
+    {
+        var body = rb.Body!;
+        if (!body.Enabled || body.BodyType != BodyType.Dynamic || rb.GravityScale == 1f) return;
+        body.ApplyForce(body.Mass * (rb.GravityScale - 1f) * _world.Gravity, body.WorldCenter);
     }
 
     void Prepare(Collider2D c, float upm)
@@ -194,9 +204,8 @@ public sealed partial class Physics2DWorld : ISceneSystem
             if (body.Position != at || body.Rotation != AngleOf(o)) body.SetTransform(at, AngleOf(o));
         }
         var bodyObject = c.Owner?.SceneObject ?? o;
-        var center = o.TransformPoint(new Vector3(c.Offset, 0f)) - bodyObject.Position;
-        var local = Vector3.Transform(center, Quaternion.Inverse(bodyObject.Rotation));
-        var key = c.Describe(MathF.Abs(o.LossyScale.X) / upm, new Vector2(local.X, local.Y) / upm);
+        var scale = o.LossyScale;
+        var key = c.Describe(Vector2.Abs(new Vector2(scale.X, scale.Y)) / upm, OffsetFromBody(c, o, bodyObject, scale) / upm);
         if (key == c.BuiltFor && c.Fixture != null) return;
         if (c.Fixture != null && c.Fixture.Body is { World: not null } old) old.Remove(c.Fixture);
         c.Fixture = body.CreateFixture(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(
@@ -206,6 +215,18 @@ public sealed partial class Physics2DWorld : ISceneSystem
         c.Fixture.IsSensor = c.IsTrigger;
         c.Fixture.Tag = c;
         c.BuiltFor = key;
+    }
+
+    /// <summary>
+    /// The shape's centre in its body's frame, in world units. On the body's own object it is the scaled
+    /// offset, exactly, so that a turning body does not rebuild its shape every step over rounding.
+    /// </summary>
+    static Vector2 OffsetFromBody(Collider2D c, SceneObject o, SceneObject bodyObject, Vector3 scale)
+    {
+        if (bodyObject == o) return c.Offset * new Vector2(scale.X, scale.Y);
+        var center = o.TransformPoint(new Vector3(c.Offset, 0f)) - bodyObject.Position;
+        var local = Vector3.Transform(center, Quaternion.Inverse(bodyObject.Rotation));
+        return new Vector2(local.X, local.Y);
     }
 
     void WriteBack(Rigidbody2D rb, float upm)

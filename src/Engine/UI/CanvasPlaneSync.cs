@@ -8,7 +8,8 @@ namespace Engine.UI;
 /// pivot in canvas units (the canvas's own pivot is its centre). Per element, since the last pass:
 /// a written anchored position wins (the transform follows the rectangle); otherwise a moved local
 /// position or a new parent wins (the anchored position follows the transform); otherwise the transform
-/// follows the rectangle. Elements cloned at run time keep their transform.
+/// follows the rectangle. A clone starts from its template's record, so that whichever of the two a
+/// script sets after cloning (a world position, a new parent or an anchored position) wins.
 /// It runs after the tweens (add it to the scene after the tween system) and, called by the 2D physics,
 /// before each physics step.
 /// </summary>
@@ -96,13 +97,11 @@ public sealed class CanvasPlaneSync : ISceneSystem
     }
 }
 
-/// <summary>What <see cref="CanvasPlaneSync"/> last saw of one element.</summary>
-internal sealed class CanvasPlacement : Component, ICloneAware
+/// <summary>What <see cref="CanvasPlaneSync"/> last saw of one element (a clone keeps its template's).</summary>
+internal sealed class CanvasPlacement : Component
 {
     internal bool Recorded;
     internal Vector2 Local;
     internal Vector2 Anchored;
     internal SceneObject? Parent;
-
-    void ICloneAware.OnCloned() => Recorded = false;
 }

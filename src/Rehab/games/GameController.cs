@@ -60,7 +60,8 @@ public abstract partial class GameController<TSelf> : Script, IAndroidUnityInter
         androidJavaObject = handles.Activity;
     }
 
-    HostActivity Activity => androidJavaObject ??= HostHandles.Obtain().Activity;
+    /// <summary>The host activity held, obtained on first use when the script was never enabled.</summary>
+    protected HostActivity Activity => androidJavaObject ??= HostHandles.Obtain().Activity;
 
     /// <summary>Fills <see cref="trf"/> from the icon holder's children, child i at index i.</summary>
     protected void fillIcons() => FillChildren(IconGameObject, trf);

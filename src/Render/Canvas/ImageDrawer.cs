@@ -27,8 +27,8 @@ public sealed class ImageDrawer(SpriteCache cache)
         var method = fill < 1f ? image.FillMethod : FillMethod.None;
         string? name = image.SpriteName;
         if (name != null && cache.TryGet(name, r.Width, r.Height, out var texture, out var inner)) DrawCached(texture, inner, r, tint, method, fill);
-        else if (name != null && SpriteTable.TryGet(name, out var painter)) DrawPainted(painter, r, tint, method, fill);
-        else DrawPainted(PlainPainter, r, tint, method, fill);
+        else if (name != null && SpriteTable.TryGet(name, out var painter)) DrawPainted(painter, r, ctx.Transform, tint, method, fill);
+        else DrawPainted(PlainPainter, r, ctx.Transform, tint, method, fill);
     }
 
     static readonly SpritePainter PlainPainter = Plain;
@@ -71,8 +71,11 @@ public sealed class ImageDrawer(SpriteCache cache)
         Blending.Straight();
     }
 
-    /// <summary>The painter run into the destination, clipped to the cut; a radial cut shows as a plain fan.</summary>
-    static void DrawPainted(SpritePainter painter, Rectangle r, Color tint, FillMethod method, float fill)
+    /// <summary>
+    /// The painter run into the destination, clipped to the cut (on screen: the bounding box of a turned
+    /// cut); a radial cut shows as a plain fan.
+    /// </summary>
+    static void DrawPainted(SpritePainter painter, Rectangle r, Matrix3x2 transform, Color tint, FillMethod method, float fill)
     {
         if (method == FillMethod.Radial)
         {
@@ -84,10 +87,23 @@ public sealed class ImageDrawer(SpriteCache cache)
             painter(r, tint);
             return;
         }
-        var cut = Cut(r, method, fill);
+        var cut = Bounds(Cut(r, method, fill), transform);
         Raylib.BeginScissorMode((int)MathF.Floor(cut.X), (int)MathF.Floor(cut.Y), (int)MathF.Ceiling(cut.Width), (int)MathF.Ceiling(cut.Height));
         try { painter(r, tint); }
         finally { Raylib.EndScissorMode(); }
+    }
+
+    /// <summary>The screen box of a rectangle drawn through a transform.</summary>
+    static Rectangle Bounds(Rectangle r, Matrix3x2 transform)
+    {
+        if (transform.IsIdentity) return r;
+        var a = Vector2.Transform(new Vector2(r.X, r.Y), transform);
+        var b = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), transform);
+        var c = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), transform);
+        var d = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), transform);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>The shown part of the rectangle for a horizontal (from the left) or vertical (from the bottom) fill.</summary>

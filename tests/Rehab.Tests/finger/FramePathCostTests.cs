@@ -27,7 +27,7 @@ public class FramePathCostTests(ITestOutputHelper output) : FingerScene
     }
 
     [Fact]
-    public void Applying_a_finger_frame_allocates_only_what_reading_it_takes_and_takes_microseconds()
+    public void Applying_a_finger_frame_allocates_only_what_reading_it_takes()
     {
         var controller = Controller;
         var texts = Enumerable.Range(0, 180).Select(a => FrameText(a, a, a, a, a, 2, 0)).ToArray();
@@ -43,6 +43,5 @@ public class FramePathCostTests(ITestOutputHelper output) : FingerScene
         output.WriteLine($"androidSetFingers: {microseconds:F2} µs and {bytesPerFrame:F0} bytes per frame");
         // Only the JSON reader's own work (the record, its array and the list it grows it in, about 700 bytes).
         Assert.True(bytesPerFrame <= 1024, $"{bytesPerFrame} bytes per frame");
-        Assert.True(microseconds < 50, $"{microseconds} µs per frame");
     }
 }

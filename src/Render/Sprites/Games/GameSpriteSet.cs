@@ -8,5 +8,7 @@ public static class GameSpriteSet
         FrameArt.Register();
         GopherArt.Register();
         FarmerArt.Register();
+        BirdArt.Register();
+        ArcherArt.Register();
     }
 }
