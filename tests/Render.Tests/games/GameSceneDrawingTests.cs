@@ -9,7 +9,8 @@ using Image = Engine.UI.Image;
 namespace Render.Tests.Games;
 
 /// <summary>The game scenes' art: every sprite name they carry is in the table, and a frame drawn under X shows it.</summary>
-public class GameSceneDrawingTests
+[Collection("window")]
+public class GameSceneDrawingTests(WindowFixture window)
 {
     const int Width = 1280, Height = 720;
 
@@ -38,55 +39,32 @@ public class GameSceneDrawingTests
     [Fact]
     public void A_drawn_frame_shows_the_risen_gopher_in_its_hole_and_the_farmer_on_the_grass()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return; // tools/test.sh provides one
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(Width, Height, "game scenes");
+        // Drawn in the one window of the test run: raylib keeps a single window per process.
+        var gopher = Load("BeachGopher");
+        for (int i = 0; i < 220; i++) Runtime.Frame(1f / 60f);
+        var pixels = window.Draw("game-gopher");
         try
         {
-            using var renderer = new SceneRenderer();
-            var gopher = Load("BeachGopher");
-            for (int i = 0; i < 220; i++) Runtime.Frame(1f / 60f);
-            var pixels = Draw(renderer, gopher);
-            try
-            {
             var face = Centre(gopher.FindAny("gopherHole")!, 0.5f, 0.14f);
             AssertColour(pixels, face, c => c.R > c.B + 60 && c.R < 200, "gopher fur");
             var sand = new Vector2(Width * 0.9f, Height * 0.95f);
             AssertColour(pixels, sand, c => c.R > 230 && c.G > 200 && c.B < 170, "sand");
             var pause = Centre(gopher.FindAny("pauseContinueIcon")!, 0.3f, 0.6f);
             AssertColour(pixels, pause, c => c.R > 220 && c.G > 100 && c.B < 120, "orange pause button");
-            }
-            finally { Raylib.UnloadImage(pixels); }
+        }
+        finally { Raylib.UnloadImage(pixels); }
 
-            var farm = Load("TheFarmer");
-            for (int i = 0; i < 30; i++) Runtime.Frame(1f / 60f);
-            pixels = Draw(renderer, farm);
-            try
-            {
+        var farm = Load("TheFarmer");
+        for (int i = 0; i < 30; i++) Runtime.Frame(1f / 60f);
+        pixels = window.Draw("game-farmer");
+        try
+        {
             var jeans = Centre(farm.FindAny("play")!, 0.5f, 0.75f);
             AssertColour(pixels, jeans, c => c.B > c.R + 60, "farmer's overalls");
             var grass = new Vector2(Width * 0.95f, Height * 0.8f);
             AssertColour(pixels, grass, c => c.G > c.R + 40 && c.G > c.B + 40, "grass");
-            }
-            finally { Raylib.UnloadImage(pixels); }
         }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
-
-    static Raylib_cs.Image Draw(SceneRenderer renderer, Scene scene)
-    {
-        renderer.Prepare(scene);
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        renderer.Draw(scene, Width, Height);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        return image;
+        finally { Raylib.UnloadImage(pixels); }
     }
 
     /// <summary>A point of an element's drawn rectangle, in fractions from its top-left corner.</summary>
