@@ -32,82 +32,54 @@ public partial class TaskController
         }
     }
 
-    /// <summary>
-    /// The action scripts of this build by name. An action whose script is not listed here logs a warning
-    /// and changes nothing; adding a script to the build is adding its line.
-    /// </summary>
-    static readonly Dictionary<string, Func<ActionScriptBase>> Scripts = new()
-    {
-        ["ActionOne"] = () => new ActionOne(),
-        ["ActionTwo"] = () => new ActionTwo(),
-        ["ActionThree"] = () => new ActionThree(),
-        ["ActionFour"] = () => new ActionFour(),
-        ["ActionFive"] = () => new ActionFive(),
-        ["ActionSix"] = () => new ActionSix(),
-        ["ActionSeven"] = () => new ActionSeven(),
-        ["ActionEight"] = () => new ActionEight(),
-        ["ActionNine"] = () => new ActionNine(),
-        ["ActionTen"] = () => new ActionTen(),
-    };
-
-    public void lowOrderOneStart() => Begin("ActionOne");
-    public void lowOrderTwoStart() => Begin("ActionTwo");
-    public void lowOrderThreeStart() => Begin("ActionThree", withCarry: true);
-    public void lowOrderFourStart() => Begin("ActionFour");
-    public void middleOrderOneStart() => Begin("ActionFive");
-    public void middleOrderTwoStart() => Begin("ActionSix");
-    public void middleOrderThreeStart() => Begin("ActionSeven", withCarry: true);
-    public void middleOrderFourStart() => Begin("ActionEight");
+    public void lowOrderOneStart() => Begin<ActionOne>();
+    public void lowOrderTwoStart() => Begin<ActionTwo>();
+    public void lowOrderThreeStart() => Begin<ActionThree>(withCarry: true);
+    public void lowOrderFourStart() => Begin<ActionFour>();
+    public void middleOrderOneStart() => Begin<ActionFive>();
+    public void middleOrderTwoStart() => Begin<ActionSix>();
+    public void middleOrderThreeStart() => Begin<ActionSeven>(withCarry: true);
+    public void middleOrderFourStart() => Begin<ActionEight>();
 
     /// <summary>Shows the dice for 1 and the block for any other value, with the carry action.</summary>
-    public void highOrderOneStart(int value) => Begin("ActionNine", withCarry: true, prop: value == 1 ? Dice : Block);
+    public void highOrderOneStart(int value) => Begin<ActionNine>(withCarry: true, prop: value == 1 ? Dice : Block);
 
     /// <summary>Shows the block for 2, the dice for 1 and the golf ball for any other value, with the toss action.</summary>
     public void highOrderTwoStart(int value) =>
-        Begin("ActionTen", withCarry: true, prop: value == 2 ? Block : value == 1 ? Dice : Golfball);
+        Begin<ActionTen>(withCarry: true, prop: value == 2 ? Block : value == 1 ? Dice : Golfball);
 
-    public void lowOrderOneStop() => End("ActionOne");
-    public void lowOrderTwoStop() => End("ActionTwo");
-    public void lowOrderThreeStop() => End("ActionThree", withCarry: true);
-    public void lowOrderFourStop() => End("ActionFour");
-    public void middleOrderOneStop() => End("ActionFive");
-    public void middleOrderTwoStop() => End("ActionSix");
-    public void middleOrderThreeStop() => End("ActionSeven", withCarry: true);
+    public void lowOrderOneStop() => End<ActionOne>();
+    public void lowOrderTwoStop() => End<ActionTwo>();
+    public void lowOrderThreeStop() => End<ActionThree>(withCarry: true);
+    public void lowOrderFourStop() => End<ActionFour>();
+    public void middleOrderOneStop() => End<ActionFive>();
+    public void middleOrderTwoStop() => End<ActionSix>();
+    public void middleOrderThreeStop() => End<ActionSeven>(withCarry: true);
 
     /// <summary>Removes the utensil action, then puts the cube back on the utensil.</summary>
     public void middleOrderFourStop()
     {
-        End("ActionEight");
+        End<ActionEight>();
         PutUtensilCubeBack();
     }
 
-    public void highOrderOneStop() => End("ActionNine", withCarry: true);
-    public void highOrderTwoStop() => End("ActionTen", withCarry: true);
+    public void highOrderOneStop() => End<ActionNine>(withCarry: true);
+    public void highOrderTwoStop() => End<ActionTen>(withCarry: true);
 
     /// <summary>Clears the props and sliders, shows the row's prop, then attaches the action (and the carry script).</summary>
-    void Begin(string script, bool withCarry = false, SceneObject? prop = null)
+    void Begin<TAction>(bool withCarry = false, SceneObject? prop = null) where TAction : ActionScriptBase, new()
     {
-        if (!Scripts.TryGetValue(script, out var create))
-        {
-            Log.Warning($"TaskController: {script} is not part of this build; the action is ignored.");
-            return;
-        }
         clearProps();
         progressBarReset();
         prop?.SetActive(true);
-        SceneObject.Attach(create());
+        SceneObject.Add<TAction>();
         if (withCarry) SceneObject.Add<ParabolaMovement>();
     }
 
     /// <summary>Removes the action's script (the first still attached) and, where it came with one, the carry script.</summary>
-    void End(string script, bool withCarry = false)
+    void End<TAction>(bool withCarry = false) where TAction : ActionScriptBase
     {
-        foreach (var c in SceneObject.Components)
-            if (!c.IsDestroyed && c.GetType().Name == script)
-            {
-                SceneObject.Remove(c);
-                break;
-            }
+        SceneObject.Remove<TAction>();
         if (withCarry) SceneObject.Remove<ParabolaMovement>();
     }
 
