@@ -43,6 +43,8 @@ public static class Program
                 Console.Error.WriteLine(session.Latency.Summary());
                 if (!options.Headless) Console.Error.WriteLine(Window.WindowLoop.FontFigures);
             }
+            session.Dispose(); // closes the outputs, which may still fail
+            foreach (var failed in session.FailedOutputs) Console.Error.WriteLine($"error: output failed: {failed}");
             return session.ExitCode;
         }
         catch (Exception ex) when (ex is ScriptException or OptionsException)
