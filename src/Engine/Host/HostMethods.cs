@@ -14,7 +14,8 @@ static class HostMethods
 {
     static readonly Dictionary<Type, Dictionary<string, HostInvoker>> Tables = new();
     static readonly Assembly EngineAssembly = typeof(Script).Assembly;
-    static readonly MethodInfo BindOpen = typeof(HostMethods).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo BindAction = typeof(HostMethods).GetMethod(nameof(Bind), BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly MethodInfo BindFunc = typeof(HostMethods).GetMethod(nameof(BindReturning), BindingFlags.NonPublic | BindingFlags.Static)!;
 
     public static HostInvoker? Find(Type scriptType, string name)
     {
@@ -41,7 +42,10 @@ static class HostMethods
         }
         var table = new Dictionary<string, HostInvoker>(chosen.Count, StringComparer.Ordinal);
         foreach (var (name, mi) in chosen)
-            table[name] = (HostInvoker)BindOpen.MakeGenericMethod(type).Invoke(null, [mi])!;
+        {
+            var bind = mi.ReturnType == typeof(void) ? BindAction.MakeGenericMethod(type) : BindFunc.MakeGenericMethod(type, mi.ReturnType);
+            table[name] = (HostInvoker)bind.Invoke(null, [mi])!;
+        }
         return table;
     }
 
@@ -54,6 +58,18 @@ static class HostMethods
             return (s, _) => call((T)s);
         }
         var callWith = mi.CreateDelegate<Action<T, string>>();
+        return (s, arg) => callWith((T)s, arg);
+    }
+
+    // The same for a method with a result, which the host does not get.
+    static HostInvoker BindReturning<T, TResult>(MethodInfo mi) where T : Script
+    {
+        if (mi.GetParameters().Length == 0)
+        {
+            var call = mi.CreateDelegate<Func<T, TResult>>();
+            return (s, _) => call((T)s);
+        }
+        var callWith = mi.CreateDelegate<Func<T, string, TResult>>();
         return (s, arg) => callWith((T)s, arg);
     }
 }
