@@ -28,4 +28,21 @@ public class FailedOutputTests
         Assert.Contains(lines, l => l.StartsWith($"error: output failed: {option} /dev/full", StringComparison.Ordinal));
         Assert.DoesNotContain("Unhandled exception", app.Stderr);
     }
+
+    [Fact]
+    public void A_full_standard_error_does_not_end_the_run()
+    {
+        using var dir = new TempDir();
+        var script = dir.Write("s.txt", "1 AndroidObject androidLoadScene TaskOrientScene\n4 AndroidObject androidLoadAction 1\n");
+        var psi = new System.Diagnostics.ProcessStartInfo("sh") { UseShellExecute = false };
+        psi.ArgumentList.Add("-c");
+        psi.ArgumentList.Add("exec dotnet \"$0\" --headless --frames 700 --dt 0.02 --script \"$1\" --auto-run 0.1 --calls-out \"$2\" 2>/dev/full");
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "rehab-front.dll"));
+        psi.ArgumentList.Add(script);
+        psi.ArgumentList.Add(dir.File("calls.jsonl"));
+        using var p = System.Diagnostics.Process.Start(psi)!;
+        Assert.True(p.WaitForExit(120_000), "the run did not end");
+        Assert.Equal(1, p.ExitCode);
+        Assert.Contains(File.ReadLines(dir.File("calls.jsonl")), l => l.Contains("\"unityActionFinish\""));
+    }
 }

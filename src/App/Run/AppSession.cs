@@ -31,10 +31,14 @@ public sealed class AppSession : IDisposable
     }
     int _exitCode;
 
-    /// <summary>Outputs whose writing failed during the run, each "--calls-out FILE: reason".</summary>
+    /// <summary>Outputs whose writing failed during the run, each "--calls-out FILE: reason" (standard error too).</summary>
     public IReadOnlyList<string> FailedOutputs
     {
-        get { lock (_failedOutputs) return _failedOutputs.ToArray(); }
+        get
+        {
+            lock (_failedOutputs)
+                return StderrLog.Failure is { } stderr && _echoLog ? [.. _failedOutputs, $"standard error: {stderr}"] : _failedOutputs.ToArray();
+        }
     }
     readonly List<string> _failedOutputs = new();
 
