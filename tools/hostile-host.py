@@ -127,9 +127,13 @@ def fuzz(mode, count, any_method):
             batch = []
     if batch:
         send(b"\n".join(batch) + b"\n")
-    time.sleep(3)
+    sent_at = time.time()
+    last = -1
+    while replies[0] != last and time.time() - sent_at < 300:  # until delivery has caught up
+        last = replies[0]
+        time.sleep(3)
     alive = proc.poll() is None
-    print(f"{mode}: {sent} fuzzed lines in {time.time() - t0:.0f} s; alive {alive}; {replies[0]} lines back; "
+    print(f"{mode}: {sent} fuzzed lines sent in {sent_at - t0:.0f} s, answered by {time.time() - t0:.0f} s; alive {alive}; {replies[0]} lines back; "
           f"{watch.errors} error log lines; {watch.traces} with a stack trace; RSS {rss_kib(proc.pid) // 1024} MiB")
     for t in watch.tail:
         print("  trace:", t)
