@@ -106,7 +106,7 @@ public sealed class TcpHostChannel : IDisposable
         foreach (var c in all) c.Close();
     }
 
-    sealed class Client(TcpClient socket, TcpHostChannel owner)
+    sealed class Client(TcpClient socket, TcpHostChannel owner) : IDisposable
     {
         readonly BlockingCollection<string> _out = new(SendQueueLimit);
         readonly NetworkStream _stream = socket.GetStream();
@@ -151,7 +151,7 @@ public sealed class TcpHostChannel : IDisposable
                 }
             }
             catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException) { }
-            finally { socket.Close(); }
+            finally { Dispose(); }
         }
 
         /// <summary>Sends one line and closes, for a client that is not served.</summary>
@@ -163,7 +163,7 @@ public sealed class TcpHostChannel : IDisposable
                 _stream.Write(bytes, 0, bytes.Length);
             }
             catch (Exception ex) when (ex is IOException or SocketException) { }
-            socket.Close();
+            Dispose();
         }
 
         /// <summary>Tells the client why and closes it once the lines queued so far (this one last) are out.</summary>
@@ -177,13 +177,21 @@ public sealed class TcpHostChannel : IDisposable
         void Finish()
         {
             owner.Remove(this);
-            _out.CompleteAdding();
+            try { _out.CompleteAdding(); }
+            catch (ObjectDisposedException) { } // the writer has ended already
         }
 
         public void Close()
         {
             Finish();
             socket.Close();
+        }
+
+        /// <summary>Closes the socket and frees the send queue; done by the writer when it ends (a late Enqueue is ignored).</summary>
+        public void Dispose()
+        {
+            socket.Close();
+            _out.Dispose();
         }
     }
 }
