@@ -48,7 +48,8 @@ public class HostBackpressureTests
         var sending = new Thread(() =>
         {
             for (int i = 0; i < total; i++) channel.Send(new HostCall(i, "unityOnScore", i.ToString()));
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         sending.Start();
         Assert.True(sending.Join(Bound), "sending waited on a host that does not read");
         var logs = new List<LogEntry>();
