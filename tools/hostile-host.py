@@ -36,6 +36,7 @@ class StderrWatch:
     def __init__(self, proc):
         self.lines = self.errors = self.traces = 0
         self.port = None
+        self.stats = ""
         self.tail = []
         self.ready = threading.Event()
         threading.Thread(target=self._run, args=(proc.stderr,), daemon=True).start()
@@ -50,6 +51,8 @@ class StderrWatch:
                 self.traces += 1
                 if len(self.tail) < 5:
                     self.tail.append(line[:300])
+            if line.startswith("logic:"):
+                self.stats = line.strip()
             if "listening on tcp:" in line:
                 self.port = int(line.rsplit(":", 1)[1])
                 self.ready.set()
@@ -95,9 +98,22 @@ ANY_METHODS = ["hold", "init", "play", "initStart", "initCamera", "initGameObjec
                "pauseContinueIconOnclick", "playPositionStart", "reflectionInitialization", "unitySceneCreate"]
 
 
+SCENES = ["StartScene", "TaskOrientScene", "FingerModeScene", "BeachGopher", "TheFarmer", "HappyBird", "DedIvShootsTheSun"]
+
+
 def fuzz(mode, count, any_method):
+    """The lines are shared out over the scenes, one run each (no message leaves a training scene)."""
+    totals = {"sent": 0, "back": 0, "errors": 0, "traces": 0}
+    t0 = time.time()
+    for scene in SCENES:
+        fuzz_scene(mode, scene, count // len(SCENES), any_method, totals)
+    print(f"{mode}: {totals['sent']} fuzzed lines over {len(SCENES)} scenes in {time.time() - t0:.0f} s; "
+          f"{totals['back']} lines back; {totals['errors']} error log lines; {totals['traces']} with a stack trace")
+
+
+def fuzz_scene(mode, scene, count, any_method, totals):
     rng = random.Random(15)
-    frames = ["--realtime", "--frames", "1000000", "--dt", "0.02"]
+    frames = ["--scene", scene, "--realtime", "--frames", "1000000", "--dt", "0.02"]
     if mode == "socket":
         proc = start("--host", "tcp:127.0.0.1:0", *frames)
         watch = StderrWatch(proc)
@@ -133,10 +149,15 @@ def fuzz(mode, count, any_method):
         last = replies[0]
         time.sleep(3)
     alive = proc.poll() is None
-    print(f"{mode}: {sent} fuzzed lines sent in {sent_at - t0:.0f} s, answered by {time.time() - t0:.0f} s; alive {alive}; {replies[0]} lines back; "
-          f"{watch.errors} error log lines; {watch.traces} with a stack trace; RSS {rss_kib(proc.pid) // 1024} MiB")
+    print(f"  {scene}: {sent} lines sent in {sent_at - t0:.0f} s, answered by {time.time() - t0:.0f} s; alive {alive}; "
+          f"{replies[0]} lines back; {watch.errors} error log lines; {watch.traces} with a stack trace; "
+          f"RSS {rss_kib(proc.pid) // 1024} MiB")
     for t in watch.tail:
-        print("  trace:", t)
+        print("    trace:", t)
+    totals["sent"] += sent
+    totals["back"] += replies[0]
+    totals["errors"] += watch.errors
+    totals["traces"] += watch.traces
     proc.kill()
 
 
@@ -186,19 +207,22 @@ def stdio_stall(seconds):
     watch = StderrWatch(proc)
     t0, sent = time.time(), 0
     # Each bad line is answered on standard output, which nobody reads until the end.
-    while proc.poll() is None and time.time() - t0 < seconds + 30:
+    while proc.poll() is None and time.time() - t0 < seconds * 2 + 30:
         try:
             proc.stdin.write(b"not json\n" * 1000)
             sent += 1000
         except BrokenPipeError:
             break
         time.sleep(0.05)
+    if proc.poll() is None:
+        proc.kill()
     back = proc.stdout.read()
     proc.wait()
     lines = back.decode().splitlines()
     dropped = [l for l in lines if "dropped" in l]
-    print(f"stdio host read nothing for the run: {frames} frames of 0.02 s took {time.time() - t0:.1f} s (realtime); "
-          f"exit {proc.returncode}; {sent} lines sent; {len(lines)} lines read afterwards; {dropped[:1]}")
+    print(f"stdio host read nothing for the run: {frames} frames of 0.02 s paced to the wall clock ended after "
+          f"{time.time() - t0:.1f} s; exit {proc.returncode}; {sent} lines sent; {len(lines)} lines read afterwards; "
+          f"{dropped[:1]}; {watch.stats or 'the run did not end'}")
 
 
 def idle_slots():
