@@ -21,6 +21,7 @@ public sealed class StdioHostChannel : IDisposable
             // Logged on the main thread, between frames, like everything else that logs.
             n => HostMessages.PostAction(() => Log.Warning($"stdio host: {n} lines (host calls, error lines) were dropped while standard output was not read")),
             () => HostMessages.PostAction(() => Log.Warning($"stdio host: standard output is not read; {QueueLimit} lines wait, later ones are dropped and counted")),
+            why => HostMessages.PostAction(() => Log.Warning($"stdio host: standard output cannot be written ({why}); host calls are no longer sent, the run goes on")),
             "host-stdout");
         var session = new LineSession(inlet, Write);
         new Thread(() =>
