@@ -108,8 +108,11 @@ public sealed class QueuedLineWriter : IDisposable
         }
     }
 
-    /// <summary>Takes no more lines and gives the writer up to <paramref name="drain"/> to send what is queued.</summary>
-    public void Complete(TimeSpan drain)
+    /// <summary>
+    /// Takes no more lines and gives the writer up to <paramref name="drain"/> to send what is queued; returns how
+    /// many lines never reached the reader (dropped and not told, or still queued).
+    /// </summary>
+    public long Complete(TimeSpan drain)
     {
         lock (_lines)
         {
@@ -117,6 +120,7 @@ public sealed class QueuedLineWriter : IDisposable
             Monitor.Pulse(_lines);
         }
         _thread.Join(drain);
+        lock (_lines) return _dropped + _lines.Count;
     }
 
     public void Dispose() => Complete(TimeSpan.FromSeconds(2));

@@ -42,6 +42,10 @@ public sealed class StdioHostChannel : IDisposable
 
     void Write(string line) => _out.Enqueue(line);
 
-    /// <summary>Lets the queued lines go out (briefly: a host that does not read cannot hold the exit up).</summary>
-    public void Dispose() => _out.Dispose();
+    /// <summary>Lets the queued lines go out (briefly: a host that does not read cannot hold the exit up) and logs what never did.</summary>
+    public void Dispose()
+    {
+        long lost = _out.Complete(TimeSpan.FromSeconds(2));
+        if (lost > 0) Log.Warning($"stdio host: {lost} lines (host calls, error lines) never reached the host: standard output was not read before the exit");
+    }
 }
