@@ -45,8 +45,10 @@ public static class Fontconfig
         var fields = output.Split('\n')[0].Split('\t');
         if (fields.Length < 3 || fields[0].Length == 0) return null;
         if (!fields[2].Split('|').Contains("zh-cn")) return null;
-        // The high bits of a fontconfig index name a variable font's instance; the face is the low 16.
+        // The high bits of a fontconfig index name a variable font's instance; the face is the low 16. Every face
+        // of a CJK collection covers zh-cn, so without a system rule that prefers one, fontconfig names the first
+        // (Japanese): the Simplified Chinese face of a known collection is taken instead.
         int face = int.TryParse(fields[1], NumberStyles.None, CultureInfo.InvariantCulture, out var index) ? index & 0xFFFF : 0;
-        return new FontFile(fields[0], face);
+        return new FontFile(fields[0], face == 0 ? FontFile.Named(fields[0]).Face : face);
     }
 }

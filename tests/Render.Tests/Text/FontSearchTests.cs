@@ -67,6 +67,7 @@ public class FontSearchTests
     [InlineData("/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc\t2\taa|ja|ko|zh-cn|zh-tw\n", "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc", 2)]
     [InlineData("/f/NotoSansCJK-VF.ttc\t131074\tzh-cn", "/f/NotoSansCJK-VF.ttc", 2)]  // variable font: instance 2 of face 2
     [InlineData("/f/wqy-microhei.ttc\t0\ten|zh-cn|zh-sg", "/f/wqy-microhei.ttc", 0)]
+    [InlineData("/f/NotoSansCJK-Regular.ttc\t0\tja|zh-cn", "/f/NotoSansCJK-Regular.ttc", 2)]  // no rule chose a face: the Chinese one
     [InlineData("/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf\t0\taa|ab|af|en|ru", null, 0)]  // fc-match's Latin stand-in
     [InlineData("/f/x.ttf\t0\tzh-tw|zh-hk", null, 0)]
     [InlineData("", null, 0)]
