@@ -73,11 +73,11 @@ public static class DeskLabels
         (23, new("骰子二 dice 2", "mode 23: as 22, the middle finger bending further")),
     ];
 
-    public static string ModeName(int code)
+    public static Choice? Mode(int code)
     {
         foreach (var (c, choice) in Modes)
-            if (c == code) return choice.Label;
-        return "";
+            if (c == code) return choice;
+        return null;
     }
 
     public static readonly string[] FingerNames = ["拇指 thumb", "食指 index", "中指 middle", "无名指 ring", "小指 little"];

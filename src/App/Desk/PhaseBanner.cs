@@ -48,8 +48,9 @@ public sealed class PhaseBanner(PhaseTracker phases)
 
     void Finger(int mode, int hand)
     {
-        Title = $"手指训练 finger training · 模式 mode {mode} {DeskLabels.ModeName(mode)}";
-        Detail = $"{DeskLabels.HandName(hand)} — 由手指帧驱动 driven by the finger frames (sliders, F6 glove)";
+        var m = DeskLabels.Mode(mode);
+        Title = $"手指训练 finger training · 模式 mode {mode} {m?.Label} · {DeskLabels.HandName(hand)}";
+        Detail = $"{m?.Hint} — 由手指帧驱动 driven by finger frames (sliders, F6 glove)";
     }
 
     Scene? _looked;

@@ -45,9 +45,7 @@ public sealed class AppSession : IDisposable
 
         Runtime.Reset();
         SceneCatalog.RegisterAll();
-        StartSceneName = options.Scene ?? SceneCatalog.StartScene;
-        if (!SceneManager.IsRegistered(StartSceneName))
-            throw new OptionsException($"--scene {StartSceneName}: no such scene (scenes: {string.Join(", ", SceneManager.RegisteredNames)})");
+        StartSceneName = options.Scene == null ? SceneCatalog.StartScene : SceneArgument.Resolve(options.Scene);
         Rng.Seed(options.Seed ?? Environment.TickCount);
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
