@@ -13,12 +13,11 @@ public sealed partial class DeskPanel
     {
         SectionTitle(x, y, "手指角度 finger angles (0 张开 open – 180 弯曲 bent)");
         y += 18;
-        float sx = x + 96;
         for (int f = 0; f < 5; f++)
         {
             DeskUi.Label(new Rectangle(x, y, 94, 20), DeskLabels.FingerNames[f], DeskUi.Dim);
             float before = _fingers.Angles[f];
-            float after = _ui.Slider(10 + f, new Rectangle(sx, y + 1, right - sx - 44, 18), before, 0, 180, SliderHint);
+            float after = _ui.Slider(10 + f, FingerSlider(f, right + Pad), before, 0, 180, SliderHint);
             if (after != before) _fingers.SetAngle(f, after);
             DeskUi.Label(new Rectangle(right - 42, y, 42, 20), AngleTexts[(int)MathF.Round(_fingers.Angles[f])], DeskUi.Ink, TextAlign.Right);
             y += 22;

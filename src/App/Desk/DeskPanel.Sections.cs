@@ -23,16 +23,14 @@ public sealed partial class DeskPanel
 
     float Scenes(float x, float y, float right)
     {
-        SectionTitle(x, y, "场景 scene — 任何场景都可切换 works from every scene");
-        y += 17;
+        SectionTitle(x, SectionsTop, "场景 scene — 任何场景都可切换 works from every scene");
         var choices = DeskLabels.Scenes;
-        float bw = (right - x - Gap) / 2;
+        float w = right + Pad;
         for (int i = 0; i < choices.Length; i++)
         {
             var c = choices[i];
-            var r = new Rectangle(x + (i % 2) * (bw + Gap), y + (i / 2) * (Row + Gap), bw, Row);
-            if (_ui.Button(r, c.Label, SceneManager.ActiveSceneName == c.Scene, c.Hint)) _switch.Open(c.Key, c.Scene);
+            if (_ui.Button(SceneCell(i, w), c.Label, SceneManager.ActiveSceneName == c.Scene, c.Hint)) _switch.Open(c.Key, c.Scene);
         }
-        return y + (choices.Length + 1) / 2 * (Row + Gap) + 6;
+        return ScenesBottom(w);
     }
 }

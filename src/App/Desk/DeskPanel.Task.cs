@@ -17,16 +17,13 @@ public sealed partial class DeskPanel
     float Task(float x, float y, float right)
     {
         SectionTitle(x, y, "动作 action — 按键 keys 1–9, 0, ⇧1–⇧3");
-        y += 17;
-        float bw = (right - x - 2 * Gap) / 3;
         var actions = DeskLabels.Actions;
         for (int i = 0; i < actions.Length; i++)
         {
             var a = actions[i];
-            var r = new Rectangle(x + (i % 3) * (bw + Gap), y + (i / 3) * (Row + Gap), bw, Row);
-            if (_ui.Button(r, a.Label, _session.Phases.Action == i + 1, a.Hint, a.Key)) LoadAction(i + 1);
+            if (_ui.Button(ActionCell(i + 1, right + Pad), a.Label, _session.Phases.Action == i + 1, a.Hint, a.Key)) LoadAction(i + 1);
         }
-        y += (actions.Length + 2) / 3 * (Row + Gap) + 2;
+        y = ActionCell(actions.Length, right + Pad).Y + Row + Gap + 2;
         y = RunRow(x, y, right);
 
         SectionTitle(x, y, "手臂 arm shown");

@@ -130,7 +130,7 @@ public sealed partial class DeskPanel
         DeskUi.Text(new Vector2(x, y), _latencyText, DeskUi.Dim, 13);
         y += 18;
         var hintRow = new Rectangle(x, y, right - x, 18);
-        y += 22;
+        y = SectionsTop;
 
         if (Controls) y = Sections(x, y, right);
         Lists(new Rectangle(x, y + 2, right - x, h - y - Pad));
