@@ -94,7 +94,7 @@ public static class ArmShape
         layers.Add(new(ShapePart.Box(hand, new(-0.067f, -0.004f, -0.008f), new(0.058f, 0.0155f, 0.043f), 0.0125f), 0.024f));
         // Thenar pad along the thumb's base bone, hypothenar pad along the little finger's palm bone.
         int thumb1 = ArmJoints.First("thumb"), pinky1 = ArmJoints.First("pinky");
-        layers.Add(new(ShapePart.Tube(thumb1, 0, joints[thumb1].Length, new(0.021f, 0.0165f), new(0.9f, 0.95f)), 0.016f));
+        layers.Add(new(ShapePart.Tube(thumb1, 0.014f, joints[thumb1].Length, new(0.018f, 0.0165f), new(0.9f, 0.95f)), 0.02f));
         layers.Add(new(ShapePart.Tube(pinky1, 0.012f, joints[pinky1].Length, new(0.0155f, 0.0135f), new(1f, 1f), -0.003f), 0.012f));
         // Knuckles: the heads of the palm bones, raised on the back of the hand.
         foreach (var stem in new[] { "index", "middle", "ring" })
@@ -114,7 +114,7 @@ public static class ArmShape
             for (int j = start; j <= last; j++)
             {
                 float r0 = joints[j].Radius, r1 = j < last ? joints[j + 1].Radius : 0.88f * r0;
-                layers.Add(new(ShapePart.Tube(j, 0, joints[j].Length, new(r0, r1), new(0.93f, 0.9f)), j == start ? 0.008f : 0));
+                layers.Add(new(ShapePart.Tube(j, 0, joints[j].Length, new(r0, r1), new(0.93f, 0.9f)), j == start ? 0.006f : 0));
             }
             // The tip pad: fuller on the palm side.
             float len = joints[last].Length, rl = joints[last].Radius;

@@ -11,19 +11,18 @@ public static class SkinTone
 {
     public static readonly Vector3 Skin = Bytes(224, 176, 144);
     static readonly Vector3 Palm = Bytes(232, 182, 160);
-    static readonly Vector3 Nail = Bytes(244, 214, 204);
-    static readonly Vector3 NailEdge = Bytes(250, 236, 226);
+    static readonly Vector3 Nail = Bytes(236, 196, 184);
+    static readonly Vector3 NailEdge = Bytes(242, 214, 200);
 
     /// <summary>The colour at a mesh-space surface point with its outward normal, owned by <paramref name="owner"/>.</summary>
     public static Rgba At(Vector3 p, Vector3 normal, int owner)
     {
         var joints = ArmJoints.All;
         var color = Skin;
-        if (owner >= ArmJoints.Hand)
-        {
-            var n = Vector3.Transform(normal, Quaternion.Conjugate(ArmJoints.Bind[owner].Rotation));
-            color = Vector3.Lerp(color, Palm, Smooth(-0.15f, -0.7f, n.Y));
-        }
+        // The palm side lightens from the wrist on, read in the frame of the bone underneath.
+        var frame = Quaternion.Conjugate(ArmJoints.Bind[Math.Max(owner, ArmJoints.Hand)].Rotation);
+        float pastWrist = ArmJoints.ToJoint(ArmJoints.Hand, p).X;
+        color = Vector3.Lerp(color, Palm, Smooth(-0.15f, -0.7f, Vector3.Transform(normal, frame).Y) * Smooth(0.01f, -0.03f, pastWrist));
 
         // Creases at the finger joints, deep on the palm side and faint over the knuckles.
         float crease = 0;
@@ -34,11 +33,11 @@ public static class SkinTone
             float along = joints[j].Parent == ArmJoints.Hand || joints[j].Name == "pinky2" ? local.X + 0.007f : local.X;
             float radial = MathF.Sqrt(local.Y * local.Y + local.Z * local.Z);
             if (radial > 1.6f * joints[j].Radius) continue;
-            float line = MathF.Exp(-along * along / (0.0022f * 0.0022f));
-            float side = local.Y < 0 ? 1f : 0.3f;
+            float line = MathF.Exp(-along * along / (0.0032f * 0.0032f));
+            float side = local.Y < 0 ? 1f : 0.25f;
             crease = MathF.Max(crease, line * side);
         }
-        color *= 1f - 0.22f * crease;
+        color *= 1f - 0.12f * crease;
 
         // Nails: the back of each last segment's outer half.
         foreach (var f in RigGeometry.Fingers)
