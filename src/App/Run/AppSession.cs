@@ -23,8 +23,24 @@ public sealed class AppSession : IDisposable
     /// <summary>The running task action and its phase, from the host calls.</summary>
     public PhaseTracker Phases { get; } = new();
     public string StartSceneName { get; }
-    /// <summary>The process exit code: 0, or 1 when an output asked for could not be made (a screenshot).</summary>
-    public int ExitCode { get; set; }
+    /// <summary>The process exit code: 0, or 1 when an output asked for could not be made (a screenshot, an output file).</summary>
+    public int ExitCode
+    {
+        get => _exitCode != 0 ? _exitCode : FailedOutputs.Count > 0 ? 1 : 0;
+        set => _exitCode = value;
+    }
+    int _exitCode;
+
+    /// <summary>Outputs whose writing failed during the run, each "--calls-out FILE: reason" (standard error too).</summary>
+    public IReadOnlyList<string> FailedOutputs
+    {
+        get
+        {
+            lock (_failedOutputs)
+                return StderrLog.Failure is { } stderr && _echoLog ? [.. _failedOutputs, $"standard error: {stderr}"] : _failedOutputs.ToArray();
+        }
+    }
+    readonly List<string> _failedOutputs = new();
 
     readonly ScriptedHost? _script;
     readonly TcpHostChannel? _tcp;
@@ -34,6 +50,7 @@ public sealed class AppSession : IDisposable
     readonly Action<HostCall> _onCall;
     readonly Action<LogEntry> _onLog;
     readonly bool _echoLog;
+    bool _disposed;
 
     /// <summary>Sets everything up; throws <see cref="ScriptException"/> or <see cref="OptionsException"/> before anything runs.</summary>
     public AppSession(Options options, bool deskHost, Stream? stdin = null, bool echoLogToStderr = true)
@@ -69,13 +86,26 @@ public sealed class AppSession : IDisposable
     }
 
     /// <summary>An output file, or the user's error when it cannot be written (a folder, a missing device...).</summary>
-    static LineFile OpenOutput(string option, string path)
+    LineFile OpenOutput(string option, string path)
     {
-        try { return new LineFile(path); }
+        try
+        {
+            var file = new LineFile(path);
+            file.Failed += f => OutputFailed(option, f);
+            return file;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new OptionsException($"{option} {path}: cannot write the file: {ex.Message}");
         }
+    }
+
+    // The file has stopped taking lines, so this error reaches the other sinks only (no loop through --log-out).
+    void OutputFailed(string option, LineFile file)
+    {
+        string what = $"{option} {file.Path}: {file.Failure}";
+        lock (_failedOutputs) _failedOutputs.Add(what);
+        Log.Error($"{what}; nothing more is written to it, the run goes on");
     }
 
     /// <summary>The socket channel's bound address (port 0 picks a free one).</summary>
@@ -119,9 +149,12 @@ public sealed class AppSession : IDisposable
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         HostActivity.Called -= _onCall;
         Log.Written -= _onLog;
         _tcp?.Dispose();
+        _stdio?.Dispose();
         _callsOut?.Dispose();
         _logOut?.Dispose();
         _dumpOut?.Dispose();
