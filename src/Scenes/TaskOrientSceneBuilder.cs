@@ -42,14 +42,18 @@ public static class TaskOrientSceneBuilder
         c.Glass_low1 = TaskProps.DrinkingGlass(scene, "Glass_low1", new Vector3(0, 0.4801f, 0.201f), 0.22f, 0.042f, baseHeight: 0.0295f);
         c.Glass_low2 = TaskProps.DrinkingGlass(scene, "Glass_low2", new Vector3(-0.2f, 0.4801f, 0.201f), 0.22f, 0.036f);
         c.Napkin = TaskProps.Napkin(scene);
-        c.Glass_middle1 = TaskProps.DrinkingGlass(scene, "Glass_middle1", new Vector3(0, -0.032f, 1.091676f), 0.172f, 0.046f);
+        // Sized and placed for the lift's grasp: the fingers close 1.5 cm beyond the glass's pivot.
+        c.Glass_middle1 = TaskProps.DrinkingGlass(scene, "Glass_middle1", new Vector3(0, -0.032f, 1.091676f), 0.172f, 0.0375f,
+            across: new Vector2(0, 0.015f));
         c.Glass_middle2 = TaskProps.DrinkingGlass(scene, "Glass_middle2", new Vector3(-0.3f, 0.4801f, 0.201f), 0.22f, 0.046f);
         c.Toothbrush = TaskProps.Toothbrush(scene);
         c.Utensil = TaskProps.Utensil(scene, out c.UtensilCube);
         c.DishStart = TaskProps.Dish(scene, "DishStart", new Vector3(0.2f, -0.08850002f, 1.1939f));
         c.DishEnd = TaskProps.Dish(scene, "DishEnd", new Vector3(-0.2f, -0.08850002f, 1.1939f));
         c.IceCake = TaskProps.IceCake(scene);
-        c.GlassAddPSystem = TaskProps.DrinkingGlass(scene, "GlassAddPSystem", new Vector3(0, 0.4801f, 0.201f), 0.22f, 0.046f, withWater: true);
+        // The pouring grasp closes around a slimmer glass than the one poured into.
+        c.GlassAddPSystem = TaskProps.DrinkingGlass(scene, "GlassAddPSystem", new Vector3(0, 0.4801f, 0.201f), 0.22f, 0.035f, withWater: true,
+            across: new Vector2(0, 0.005f));
         c.ParticleSystem = scene.CreateObject("ParticleSystem");
         c.ParticleSystemWater = scene.CreateObject("ParticleSystemWater");
         c.ParticleSystemWater.Position = new Vector3(0, 0.62f, 0.201f);

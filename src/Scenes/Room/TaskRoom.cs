@@ -46,7 +46,7 @@ public static class TaskRoom
         ];
         foreach (var glass in new[] { c.Glass_low1, c.Glass_low2, c.Glass_middle2, c.GlassAddPSystem })
             root.Under(glass, 0.11f, new Vector2(0.058f), surfaces);
-        root.Under(c.Glass_middle1, 0.086f, new Vector2(0.062f), surfaces);
+        root.Under(c.Glass_middle1, 0.086f, new Vector2(0.052f), surfaces).Offset = new Vector2(0, 0.015f);
         root.Under(c.DishStart, 0.0295f, new Vector2(0.11f), surfaces);
         root.Under(c.DishEnd, 0.0295f, new Vector2(0.11f), surfaces);
         root.Under(c.Dice, 0.03f, new Vector2(0.045f), surfaces);

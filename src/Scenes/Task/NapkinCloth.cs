@@ -6,8 +6,8 @@ namespace Scenes;
 /// <summary>
 /// Draws the napkin as a soft cloth on the counter. The napkin object follows the wrist rigidly, tilt and all;
 /// its cloth does not: every point of the sheet lies on the counter top where the rigid sheet would be, except
-/// around the holding hand, where the cloth gathers towards the grip and rises into the fingers. No point of
-/// it ever goes below the counter top. The sheet is rebuilt in the object's frame each frame, after the arm
+/// around the holding hand, where the cloth gathers towards the grip and rises into the fingers, and lies around
+/// the fingers rather than through them. No point of it ever goes below the counter top. The sheet is rebuilt in the object's frame each frame, after the arm
 /// has moved, into one triangle mesh whose arrays are reused.
 /// </summary>
 public sealed class NapkinCloth : Script
@@ -24,6 +24,8 @@ public sealed class NapkinCloth : Script
 
     readonly Vector3[] _world = new Vector3[Side * Side];
     CustomMesh _mesh = null!;
+    SceneObject? _wrist;
+    readonly List<(SceneObject From, SceneObject To, float Radius)> _fingers = new();
 
     /// <summary>Builds the sheet's mesh on the napkin object; the mesh is reshaped every late update.</summary>
     public MeshShape Dress(Rgba color)
@@ -74,7 +76,9 @@ public sealed class NapkinCloth : Script
                         y += GatherRise * w * w + MathF.Max(p.Y - floor, 0f) * w;
                     }
                 }
-                p.Y = MathF.Max(y, floor);
+                p.Y = y;
+                if (grip != null) p = OutOfFingers(p);
+                p.Y = MathF.Max(p.Y, floor);
                 _world[j * Side + i] = p;
             }
         Matrix4x4.Invert(world, out var toLocal);
@@ -91,8 +95,40 @@ public sealed class NapkinCloth : Script
         if (wrist == null) return null;
         var children = wrist.Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].Name is RigSkeleton.GripPointRight or RigSkeleton.GripPointLeft) return children[i].Position;
+            if (children[i].Name is RigSkeleton.GripPointRight or RigSkeleton.GripPointLeft)
+            {
+                FingersOf(wrist);
+                return children[i].Position;
+            }
         return null;
+    }
+
+    /// <summary>Moves a point of the cloth out of every finger bone of the holding hand, onto its skin.</summary>
+    Vector3 OutOfFingers(Vector3 p)
+    {
+        const float skin = 0.001f;
+        foreach (var (from, to, radius) in _fingers)
+        {
+            Vector3 a = from.Position, ab = to.Position - a;
+            float t = Math.Clamp(Vector3.Dot(p - a, ab) / MathF.Max(ab.LengthSquared(), 1e-12f), 0f, 1f);
+            var axis = a + t * ab;
+            var away = p - axis;
+            float d = away.Length();
+            if (d < radius + skin && d > 1e-6f) p = axis + away * ((radius + skin) / d);
+        }
+        return p;
+    }
+
+    /// <summary>The finger bones under the holding wrist, looked up once per wrist.</summary>
+    void FingersOf(SceneObject wrist)
+    {
+        if (_wrist == wrist) return;
+        _wrist = wrist;
+        _fingers.Clear();
+        string side = wrist.Name[^2..];
+        foreach (var (joint, next, radius) in BoneRadii.Bones)
+            if (wrist.FindDescendant(joint + side) is { } from && wrist.FindDescendant(next + side) is { } to)
+                _fingers.Add((from, to, radius));
     }
 
     /// <summary>Normals of the grid from its neighbours (the sheet is drawn from both sides).</summary>

@@ -23,21 +23,23 @@ static class TaskProps
     /// <summary>
     /// A drinking glass with its pivot at its centre, so that it stands the same upside down: an open wall, a
     /// solid base of <paramref name="baseHeight"/> (a glass stacked into it stands on that) and, if asked,
-    /// water lying just over the base.
+    /// water lying just over the base. <paramref name="across"/> moves the glass off its pivot along local x
+    /// and z, where an action's grasp closes around it off its pivot.
     /// </summary>
     public static SceneObject DrinkingGlass(Scene scene, string name, Vector3 position, float height, float radius,
-        bool withWater = false, float baseHeight = 0.018f)
+        bool withWater = false, float baseHeight = 0.018f, Vector2 across = default)
     {
         var glass = scene.CreateObject(name);
         glass.Position = position;
-        glass.Mesh(GlassWall.Tube(radius, height), Glass);
+        var axis = new Vector3(across.X, 0, across.Y);
+        glass.Mesh(GlassWall.Tube(radius, height), Glass, axis);
         glass.Piece(name + "_base", MeshKind.Cylinder, new Vector3(2 * radius * 0.97f, baseHeight, 2 * radius * 0.97f), GlassBase,
-            new Vector3(0, -height / 2 + baseHeight / 2, 0));
+            axis + new Vector3(0, -height / 2 + baseHeight / 2, 0));
         if (withWater)
         {
             float bottom = -height / 2 + baseHeight + 0.001f, depth = height * 0.55f;
             glass.Piece(name + "_water", MeshKind.Cylinder, new Vector3(2 * radius * 0.9f, depth, 2 * radius * 0.9f), Water,
-                new Vector3(0, bottom + depth / 2, 0));
+                axis + new Vector3(0, bottom + depth / 2, 0));
         }
         return glass;
     }
