@@ -21,11 +21,25 @@ public readonly record struct ShadowSurface(float MinX, float MaxX, float MinZ, 
 /// </summary>
 public sealed class ContactShadow : Script
 {
-    /// <summary>Each layer's share of the full size and its darkness; together they darken the middle by about a quarter.</summary>
-    static readonly (float Scale, float Alpha)[] Layers = [(1f, 0.04f), (0.85f, 0.045f), (0.7f, 0.05f), (0.55f, 0.055f), (0.4f, 0.06f)];
+    /// <summary>
+    /// Each layer's share of the full size and its darkness: many faint layers, densest in the middle, so that
+    /// the patch fades out smoothly instead of in visible rings; together they darken the middle by about a quarter.
+    /// </summary>
+    static readonly (float Scale, float Alpha)[] Layers = MakeLayers(14);
+
+    static (float, float)[] MakeLayers(int count)
+    {
+        var layers = new (float, float)[count];
+        for (int i = 0; i < count; i++)
+        {
+            float t = (float)i / (count - 1);
+            layers[i] = (1f - 0.8f * t, 0.012f + 0.016f * t);
+        }
+        return layers;
+    }
 
     /// <summary>Lifted a little above the surface, each layer above the one before, so none fights the surface's depth.</summary>
-    const float Lift = 0.0012f, LayerStep = 0.0006f;
+    const float Lift = 0.0008f, LayerStep = 0.00025f;
 
     public SceneObject Target = null!;
     /// <summary>How far the target's lowest point lies below its pivot.</summary>
