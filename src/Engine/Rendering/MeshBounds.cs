@@ -55,21 +55,21 @@ public static class MeshBounds
                 half = 0.5f * (Vector3.Abs(ay) + Root(ax * ax + az * az));
                 break;
             case MeshKind.Capsule:
-            {
-                // The unit capsule is one wide; its straight part runs ±(height/width − 1)/2 along y.
-                float straight = MathF.Max(shape.Size.Y / MathF.Max(shape.Size.X, 1e-6f) - 1f, 0f) / 2f;
-                half = straight * Vector3.Abs(ay) + 0.5f * Root(ax * ax + ay * ay + az * az);
-                break;
-            }
+                {
+                    // The unit capsule is one wide; its straight part runs ±(height/width − 1)/2 along y.
+                    float straight = MathF.Max(shape.Size.Y / MathF.Max(shape.Size.X, 1e-6f) - 1f, 0f) / 2f;
+                    half = straight * Vector3.Abs(ay) + 0.5f * Root(ax * ax + ay * ay + az * az);
+                    break;
+                }
             case MeshKind.Cone:
-            {
-                var rim = 0.5f * Root(ax * ax + az * az);
-                var baseCentre = centre - 0.5f * ay;
-                var apex = centre + 0.5f * ay;
-                min = Vector3.Min(baseCentre - rim, apex);
-                max = Vector3.Max(baseCentre + rim, apex);
-                return true;
-            }
+                {
+                    var rim = 0.5f * Root(ax * ax + az * az);
+                    var baseCentre = centre - 0.5f * ay;
+                    var apex = centre + 0.5f * ay;
+                    min = Vector3.Min(baseCentre - rim, apex);
+                    max = Vector3.Max(baseCentre + rim, apex);
+                    return true;
+                }
             default:
                 return TryCustom(shape.Custom, m, out min, out max);
         }

@@ -9,20 +9,23 @@ namespace Rehab.Tests;
 /// </summary>
 static class DrawnBox
 {
-    /// <summary>The box around an object and its active pieces (particle effects draw no mesh).</summary>
+    /// <summary>An object and its pieces, those shown (their own active flags all on).</summary>
+    public static IEnumerable<SceneObject> Pieces(SceneObject o)
+    {
+        if (!o.ActiveSelf) yield break;
+        yield return o;
+        foreach (var child in o.Children)
+            foreach (var piece in Pieces(child)) yield return piece;
+    }
+
+    /// <summary>The box around an object and its shown pieces.</summary>
     public static (Vector3 Min, Vector3 Max) Of(SceneObject o)
     {
         var min = new Vector3(float.PositiveInfinity);
         var max = new Vector3(float.NegativeInfinity);
-        Visit(o);
+        foreach (var piece in Pieces(o))
+            if (MeshBounds.TryWorld(piece, out var lo, out var hi)) (min, max) = (Vector3.Min(min, lo), Vector3.Max(max, hi));
         return (min, max);
-
-        void Visit(SceneObject x)
-        {
-            if (!x.ActiveSelf) return;
-            if (MeshBounds.TryWorld(x, out var lo, out var hi)) (min, max) = (Vector3.Min(min, lo), Vector3.Max(max, hi));
-            foreach (var child in x.Children) Visit(child);
-        }
     }
 
     /// <summary>
@@ -32,19 +35,13 @@ static class DrawnBox
     public static float RestGap(SceneObject prop, float above)
     {
         float best = float.PositiveInfinity;
-        Visit(prop);
-        return best;
-
-        void Visit(SceneObject piece)
-        {
-            if (!piece.ActiveSelf) return;
+        foreach (var piece in Pieces(prop))
             if (MeshBounds.TryWorld(piece, out var min, out var max))
             {
                 float gap = min.Y - SurfaceUnder(prop, (min + max) / 2, min.Y + above);
                 if (MathF.Abs(gap) < MathF.Abs(best)) best = gap;
             }
-            foreach (var child in piece.Children) Visit(child);
-        }
+        return best;
     }
 
     /// <summary>
@@ -63,17 +60,6 @@ static class DrawnBox
             if (hi.Y <= ceiling && hi.Y > best) best = hi.Y;
         }
         return best;
-    }
-
-    /// <summary>
-    /// The highest top face under the middle of <paramref name="prop"/> that lies no more than
-    /// <paramref name="above"/> over its bottom: furniture, stand, dishes, box and other props; the prop's own
-    /// pieces, the arms and the shadows do not count. Negative infinity when nothing is under it.
-    /// </summary>
-    public static float SurfaceUnder(SceneObject prop, float above)
-    {
-        var (min, max) = Of(prop);
-        return SurfaceUnder(prop, (min + max) / 2, min.Y + above);
     }
 
     static bool IsUnder(SceneObject o, SceneObject ancestor)

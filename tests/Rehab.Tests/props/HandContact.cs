@@ -44,16 +44,10 @@ static class HandContact
     public static float Distance(SceneObject prop, Vector3 p)
     {
         float best = float.PositiveInfinity;
-        Visit(prop);
+        foreach (var piece in DrawnBox.Pieces(prop))
+            foreach (var c in piece.Components)
+                if (c is MeshShape { Visible: true } shape) best = MathF.Min(best, ShapeDistance(shape, piece, p));
         return best;
-
-        void Visit(SceneObject o)
-        {
-            if (!o.ActiveSelf) return;
-            foreach (var c in o.Components)
-                if (c is MeshShape { Visible: true } shape) best = MathF.Min(best, ShapeDistance(shape, o, p));
-            foreach (var child in o.Children) Visit(child);
-        }
     }
 
     static float ShapeDistance(MeshShape shape, SceneObject o, Vector3 world)
@@ -68,34 +62,34 @@ static class HandContact
             case MeshKind.Box: return BoxDistance(p, half);
             case MeshKind.Cylinder: return CylinderDistance(p, half.X, half.Y);
             case MeshKind.Capsule:
-            {
-                float r = half.X, straight = MathF.Max(half.Y - r, 0f);
-                var axis = new Vector3(0, Math.Clamp(p.Y, -straight, straight), 0);
-                return Vector3.Distance(p, axis) - r;
-            }
-            case MeshKind.Sphere:
-            {
-                // Exact for a ball; close enough for the flattened ones near their surface.
-                var q = p / half;
-                float k = q.Length();
-                return k < 1e-9f ? -half.X : (k - 1f) * (p.Length() / k);
-            }
-            case MeshKind.Custom when shape.Custom is { } mesh:
-            {
-                var min = new Vector3(float.PositiveInfinity);
-                var max = new Vector3(float.NegativeInfinity);
-                foreach (var v in mesh.Positions) (min, max) = (Vector3.Min(min, v), Vector3.Max(max, v));
-                var centre = (min + max) / 2;
-                float near = float.PositiveInfinity, far = 0f;
-                foreach (var v in mesh.Positions)
                 {
-                    float radial = new Vector2(v.X - centre.X, v.Z - centre.Z).Length();
-                    (near, far) = (MathF.Min(near, radial), MathF.Max(far, radial));
+                    float r = half.X, straight = MathF.Max(half.Y - r, 0f);
+                    var axis = new Vector3(0, Math.Clamp(p.Y, -straight, straight), 0);
+                    return Vector3.Distance(p, axis) - r;
                 }
-                // A wall all of whose points lie on one upright circle closes around a solid cylinder; anything else is a sheet.
-                if (far - near < 0.001f) return CylinderDistance(p - centre, far, (max.Y - min.Y) / 2);
-                return SheetDistance(mesh, p);
-            }
+            case MeshKind.Sphere:
+                {
+                    // Exact for a ball; close enough for the flattened ones near their surface.
+                    var q = p / half;
+                    float k = q.Length();
+                    return k < 1e-9f ? -half.X : (k - 1f) * (p.Length() / k);
+                }
+            case MeshKind.Custom when shape.Custom is { } mesh:
+                {
+                    var min = new Vector3(float.PositiveInfinity);
+                    var max = new Vector3(float.NegativeInfinity);
+                    foreach (var v in mesh.Positions) (min, max) = (Vector3.Min(min, v), Vector3.Max(max, v));
+                    var centre = (min + max) / 2;
+                    float near = float.PositiveInfinity, far = 0f;
+                    foreach (var v in mesh.Positions)
+                    {
+                        float radial = new Vector2(v.X - centre.X, v.Z - centre.Z).Length();
+                        (near, far) = (MathF.Min(near, radial), MathF.Max(far, radial));
+                    }
+                    // A wall all of whose points lie on one upright circle closes around a solid cylinder; anything else is a sheet.
+                    if (far - near < 0.001f) return CylinderDistance(p - centre, far, (max.Y - min.Y) / 2);
+                    return SheetDistance(mesh, p);
+                }
             default: return float.PositiveInfinity;
         }
     }
