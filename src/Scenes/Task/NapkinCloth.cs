@@ -126,9 +126,9 @@ public sealed class NapkinCloth : Script
         _wrist = wrist;
         _fingers.Clear();
         string side = wrist.Name[^2..];
-        foreach (var (joint, next, radius) in BoneRadii.Bones)
-            if (wrist.FindDescendant(joint + side) is { } from && wrist.FindDescendant(next + side) is { } to)
-                _fingers.Add((from, to, radius));
+        foreach (var bone in FingerBones.All)
+            if (wrist.FindDescendant(bone.Joint + side) is { } from && wrist.FindDescendant(bone.Next + side) is { } to)
+                _fingers.Add((from, to, bone.Radius));
     }
 
     /// <summary>Normals of the grid from its neighbours (the sheet is drawn from both sides).</summary>

@@ -11,24 +11,12 @@ namespace Rehab.Tests;
 /// </summary>
 static class HandContact
 {
-    public static readonly string[] Fingers = ["thumb", "index", "middle", "ring", "pinky"];
-
     /// <summary>One drawn bone of a finger: from its joint to the next, and its radius.</summary>
-    public readonly record struct Segment(string Finger, int Index, Vector3 From, Vector3 To, float Radius)
-    {
-        public bool IsPad => Index == (Finger == "pinky" ? 3 : 2);
-    }
+    public readonly record struct Segment(string Finger, int Index, Vector3 From, Vector3 To, float Radius, bool IsPad);
 
-    public static IEnumerable<Segment> Segments(string side)
-    {
-        foreach (var (joint, next, radius) in BoneRadii.Bones)
-        {
-            string finger = Fingers.FirstOrDefault(joint.StartsWith) ?? "";
-            if (finger == "") continue;
-            int index = int.Parse(joint[finger.Length..]) - 1;
-            yield return new Segment(finger, index, TaskSceneFixture.Obj(joint + side).Position, TaskSceneFixture.Obj(next + side).Position, radius);
-        }
-    }
+    public static IEnumerable<Segment> Segments(string side) =>
+        FingerBones.All.Select(b => new Segment(b.Finger, b.Index, TaskSceneFixture.Obj(b.Joint + side).Position,
+            TaskSceneFixture.Obj(b.Next + side).Position, b.Radius, b.IsTip));
 
     /// <summary>Signed gap between a segment's surface and the prop's: negative when it sinks in.</summary>
     public static float Gap(Segment s, SceneObject prop)
