@@ -156,5 +156,13 @@ public class HeadlessRunTests
         Assert.False(objects["Dice"].GetProperty("active").GetBoolean());
         var dice = Bounds(objects["Dice"]);
         Assert.Equal(0.06f, dice.Max[0] - dice.Min[0], 3);
+        // The right arm's skinned surface reaches round its wrist and out to the middle fingertip.
+        var arm = Bounds(objects["HandRig/hand_rights"]);
+        foreach (var joint in new[] { "/hand_r", "/middle_tip_r" })
+        {
+            var at = objects.Single(o => o.Key.EndsWith(joint, StringComparison.Ordinal)).Value.GetProperty("position")
+                .EnumerateArray().Select(v => v.GetSingle()).ToArray();
+            for (int axis = 0; axis < 3; axis++) Assert.InRange(at[axis], arm.Min[axis], arm.Max[axis]);
+        }
     }
 }

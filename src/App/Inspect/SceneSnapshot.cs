@@ -34,8 +34,17 @@ public sealed record SceneSnapshot(long Frame, string Scene, float TimeScale, IR
             if (c is Script s && !s.IsDestroyed) scripts.Add((s.GetType().Name, s.Enabled));
         into.Add(new ObjectSnapshot(o.Path, o.ActiveSelf, o.Position, o.LocalPosition, o.LocalRotation, o.Parent?.Path,
             scripts, o.Get<Slider>()?.Value, o.Get<Label>()?.Text, depth,
-            MeshBounds.TryWorld(o, out var min, out var max) ? (min, max) : null));
+            DrawnBounds(o)));
         foreach (var child in o.Children) Visit(child, depth + 1, into);
+    }
+
+    /// <summary>The world-space box of what the object itself draws: its mesh shapes and skinned surfaces.</summary>
+    static (Vector3 Min, Vector3 Max)? DrawnBounds(SceneObject o)
+    {
+        bool meshes = MeshBounds.TryWorld(o, out var min, out var max);
+        bool skins = SkinnedBounds.TryWorld(o, out var skinMin, out var skinMax);
+        if (!meshes && !skins) return null;
+        return (Vector3.Min(min, skinMin), Vector3.Max(max, skinMax));
     }
 
     /// <summary>{"frame":N,"scene":"...","timeScale":0,"objects":[{"path":...,"active":...,...}]}</summary>
