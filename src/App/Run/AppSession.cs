@@ -20,8 +20,8 @@ public sealed class AppSession : IDisposable
     public RecentLines Calls { get; } = new(200);
     public RecentLines LogLines { get; } = new(300);
     public AutoRunner? AutoRun { get; }
-    /// <summary>The last phase code reported in unityOnAction, 0 before any.</summary>
-    public int LastPhase { get; private set; }
+    /// <summary>The running task action and its phase, from the host calls.</summary>
+    public PhaseTracker Phases { get; } = new();
     public string StartSceneName { get; }
     /// <summary>The process exit code: 0, or 1 when an output asked for could not be made (a screenshot, an output file).</summary>
     public int ExitCode
@@ -62,9 +62,7 @@ public sealed class AppSession : IDisposable
 
         Runtime.Reset();
         SceneCatalog.RegisterAll();
-        StartSceneName = options.Scene ?? SceneCatalog.StartScene;
-        if (!SceneManager.IsRegistered(StartSceneName))
-            throw new OptionsException($"--scene {StartSceneName}: no such scene (scenes: {string.Join(", ", SceneManager.RegisteredNames)})");
+        StartSceneName = options.Scene == null ? SceneCatalog.StartScene : SceneArgument.Resolve(options.Scene);
         Rng.Seed(options.Seed ?? Environment.TickCount);
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
@@ -80,6 +78,7 @@ public sealed class AppSession : IDisposable
         if (AutoRun != null) _callSinks.Add(AutoRun.OnCall);
         if (deskHost) _callSinks.Add(new DeskScoreKeeper(Inlet).OnCall);
 
+        Inlet.Delivered += Phases.OnDelivered;
         _onCall = OnCall;
         _onLog = OnLog;
         HostActivity.Called += _onCall;
@@ -112,6 +111,9 @@ public sealed class AppSession : IDisposable
     /// <summary>The socket channel's bound address (port 0 picks a free one).</summary>
     public System.Net.IPEndPoint? TcpEndPoint => _tcp?.EndPoint;
 
+    /// <summary>Adds a listener to every host call (after the outputs and channels).</summary>
+    public void AddCallSink(Action<HostCall> sink) => _callSinks.Add(sink);
+
     /// <summary>Opens the start scene; its scripts start in frame 0.</summary>
     public void Open() => SceneManager.LoadNow(StartSceneName);
 
@@ -127,8 +129,10 @@ public sealed class AppSession : IDisposable
     void OnCall(HostCall call)
     {
         _callsOut?.WriteLine(CallLines.WithFrame(call));
-        Calls.Add(call.Arg == null ? $"{call.Frame}  {call.Method}()" : $"{call.Frame}  {call.Method}(\"{call.Arg}\")");
-        if (call.Method == "unityOnAction" && call.Arg != null) LastPhase = PhaseCodes.Parse(call.Arg) ?? LastPhase;
+        // Repeats of one call (the same method and argument in later frames) fold into one line.
+        string text = call.Arg == null ? $"{call.Method}()" : $"{call.Method}(\"{call.Arg}\")";
+        Calls.Add($"{call.Frame}  {text}", text);
+        Phases.OnCall(call);
         foreach (var sink in _callSinks)
         {
             try { sink(call); }
@@ -140,7 +144,7 @@ public sealed class AppSession : IDisposable
     {
         _logOut?.WriteLine(CallLines.ForLog(e));
         if (_echoLog) StderrLog.Write(e);
-        foreach (var line in e.Text.Split('\n')) LogLines.Add($"{Log.LevelName(e.Level)[0]} {line}");
+        LogLines.Add($"{Log.LevelName(e.Level)[0]} {e.Text}");
     }
 
     public void Dispose()
