@@ -19,6 +19,8 @@ public sealed class PhaseBanner(PhaseTracker phases)
     bool _waiting;
     string _scene = "";
 
+    float _textWidth = -1;
+
     public string Title { get; private set; } = "";
     public string Detail { get; private set; } = "";
 
@@ -34,6 +36,9 @@ public sealed class PhaseBanner(PhaseTracker phases)
         if (scene == "TaskOrientScene" && phases.Action != 0) Task(waiting);
         else if (hc != null && mode != int.MinValue) Finger(mode, hand);
         else Title = Detail = "";
+        Fonts.Require(Title);
+        Fonts.Require(Detail);
+        _textWidth = -1; // measured when drawn, once the font has the glyphs
     }
 
     void Task(bool waiting)
@@ -88,9 +93,8 @@ public sealed class PhaseBanner(PhaseTracker phases)
     public void Draw(int sceneWidth)
     {
         if (Title.Length == 0) return;
-        Fonts.Require(Title);
-        Fonts.Require(Detail);
-        float w = MathF.Min(sceneWidth - 20, MathF.Max(TextDraw.Measure(Title, 18).X, TextDraw.Measure(Detail, 15).X) + 28);
+        if (_textWidth < 0) _textWidth = MathF.Max(TextDraw.Measure(Title, 18).X, TextDraw.Measure(Detail, 15).X);
+        float w = MathF.Min(sceneWidth - 20, _textWidth + 28);
         var r = new Rectangle(10, 10, w, 50);
         Raylib.DrawRectangleRounded(r, 0.25f, 6, new Color(16, 20, 28, 215));
         Raylib.DrawRectangleRounded(r with { Width = 5 }, 1f, 4, _waiting && _scene == "TaskOrientScene" ? DeskUi.Warn : DeskUi.FaceOn);
