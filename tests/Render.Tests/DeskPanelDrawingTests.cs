@@ -172,6 +172,24 @@ public sealed class DeskPanelDrawingTests(WindowFixture window) : IDisposable
         Draw(inspector, entries, -1);                          // wheel down: what is below
         Assert.Equal(3, inspector.FirstShown);
 
+        // The scrollbar: a press low on its track brings the thumb there (the last lines); the thumb dragged to the top, the first.
+        var bar = new Vector2(box.X + box.Width - 6, box.Y + box.Height - 3);
+        void Pointer(DeskList list, PointerFrame p)
+        {
+            Raylib.BeginDrawing();
+            ui.Begin(p);
+            list.Set(entries, box.Width, static s => (s, DeskUi.Ink));
+            list.Draw(ui, box);
+            Raylib.EndDrawing();
+        }
+        Pointer(inspector, new PointerFrame(bar, false, true, bar, true, 0));
+        Assert.Equal(100 - fits, inspector.FirstShown);
+        Pointer(inspector, new PointerFrame(bar, true, true, bar, false, 0));
+        var top = bar with { Y = box.Y - 40 };
+        Pointer(inspector, new PointerFrame(top, true, false, top, false, 0));
+        Assert.Equal(0, inspector.FirstShown);
+        Pointer(inspector, new PointerFrame(top, false, false, top, true, 0));
+
         var wrapped = new DeskList(followsNewest: false);
         var longLine = "w " + string.Join(" ", Enumerable.Repeat("a long warning that goes on", 8));
         Draw(wrapped, [longLine, "short"], 0);
