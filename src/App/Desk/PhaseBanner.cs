@@ -13,7 +13,7 @@ namespace App.Desk;
 /// action finishes and is never drawn in the games (their top bar is theirs). Its text is rebuilt only
 /// when the state it shows changes.
 /// </summary>
-public sealed class PhaseBanner(PhaseTracker phases)
+public sealed class PhaseBanner(PhaseTracker phases, bool deskRuns = true)
 {
     int _version = -1, _mode = int.MinValue, _hand = int.MinValue;
     bool _waiting;
@@ -48,7 +48,9 @@ public sealed class PhaseBanner(PhaseTracker phases)
             ? $"动作 action {DeskLabels.ActionName(a)} · 开始 starting"
             : $"动作 action {DeskLabels.ActionName(a)} · 阶段 phase {phases.Phase} of {n}";
         string meaning = phases.Code == 0 ? "" : $"{phases.Code} {PhaseCodes.Meaning(phases.Code)} — ";
-        Detail = waiting ? $"{meaning}等待 waiting: Run (F2) 或 or 空格 Space 继续 runs it" : $"{meaning}进行中 running";
+        // Without the desk's controls (another host drives) only that host or the space bar lets it run.
+        string runs = deskRuns ? "等待 waiting: Run (F2) 或 or 空格 Space 继续 runs it" : "等待主机 waiting for the host (或 or 空格 Space)";
+        Detail = waiting ? $"{meaning}{runs}" : $"{meaning}进行中 running";
     }
 
     void Finger(int mode, int hand)
