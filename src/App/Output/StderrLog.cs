@@ -2,25 +2,18 @@ using Engine;
 
 namespace App.Output;
 
-/// <summary>
-/// The platform log on standard error: one line per entry, its level first; line feeds inside an entry are
-/// written as \n. When standard error cannot be written (a full disk) it stops, and the run goes on.
-/// </summary>
+/// <summary>The platform log on standard error (see <see cref="LogEcho"/>), with the program's own lines in order among its entries.</summary>
 public static class StderrLog
 {
-    static readonly object Gate = new();
+    static readonly Lazy<LogEcho> Echo = new(() => new LogEcho(StandardStreams.Error()));
 
     /// <summary>Why standard error stopped taking lines, or null while it works.</summary>
-    public static string? Failure { get; private set; }
+    public static string? Failure => Echo.IsValueCreated ? Echo.Value.Failure : null;
 
-    public static void Write(LogEntry e)
-    {
-        var text = e.Text.Replace("\r", "").Replace("\n", "\\n");
-        lock (Gate)
-        {
-            if (Failure != null) return;
-            try { Console.Error.WriteLine($"{Log.LevelName(e.Level)} [frame {e.Frame}] {text}"); }
-            catch (IOException ex) { Failure = ex.Message; }
-        }
-    }
+    public static void Write(LogEntry e) => Echo.Value.Write(e);
+
+    public static void Line(string text) => Echo.Value.Line(text);
+
+    /// <summary>At exit: lets the queued lines go out, briefly (a reader that does not read cannot hold the exit up).</summary>
+    public static void Complete() { if (Echo.IsValueCreated) Echo.Value.Complete(TimeSpan.FromSeconds(2)); }
 }
