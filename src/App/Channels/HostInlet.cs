@@ -19,8 +19,12 @@ public sealed class HostInlet(FingerLatency latency)
     /// <summary>Raised on the main thread for every message that a script took, after it ran.</summary>
     public event Action<HostMessage>? Delivered;
 
-    /// <summary>Queues a message; <paramref name="refuse"/> (any thread-safe sink) hears why it was not taken.</summary>
-    public void Submit(HostMessage m, Action<string>? refuse = null)
+    /// <summary>
+    /// Queues a message; <paramref name="refuse"/> (any thread-safe sink) hears why it was not taken. A message of a
+    /// host connection counts against its <paramref name="backlog"/> until delivered, and is refused when that is full;
+    /// messages without one (scripted, the desk's) are ours and always taken.
+    /// </summary>
+    public void Submit(HostMessage m, Action<string>? refuse = null, HostBacklog? backlog = null)
     {
         if (!LineProtocol.IsMethodShaped(m.Method))
         {
@@ -28,9 +32,20 @@ public sealed class HostInlet(FingerLatency latency)
             if (refuse != null) refuse(why); else Log.Warning($"Host message to \"{m.ObjectName}\": {why}.");
             return;
         }
+        if (backlog != null && !backlog.TryAdd(m, out bool firstRefusal))
+        {
+            refuse?.Invoke(HostBacklog.Refusal);
+            if (firstRefusal)
+                HostMessages.PostAction(() => Log.Warning($"A host sends faster than its messages are delivered: {HostBacklog.Refusal}; each refused line is answered with an error line."));
+            return;
+        }
         long arrival = Stopwatch.GetTimestamp();
         long arrivalFrame = Clock.Frame;
-        HostMessages.PostAction(() => Deliver(m, refuse, arrival, arrivalFrame));
+        HostMessages.PostAction(() =>
+        {
+            backlog?.Remove(m);
+            Deliver(m, refuse, arrival, arrivalFrame);
+        });
         Arrived?.Invoke();
     }
 
