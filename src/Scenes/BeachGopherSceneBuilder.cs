@@ -31,8 +31,10 @@ public static class BeachGopherSceneBuilder
         bgRect.SizeDelta = layout.BackgroundSize;
         background.Sprite("gopher_bg_beach");
 
+        // The hammer's rectangle is the layout's; its sign is drawn standing on the sand left of the hole
+        // instead, since on several screens that rectangle lies over the sea or under the top bar.
         var hammer = Place(Ui.Rect(field, "HammerStart", Vector2.Zero, Vector2.One, Vector2.Zero), layout.Hammer);
-        hammer.Sprite("gopher_hammer_sign");
+        SignOnTheSand(field, layout);
         var startButton = Ui.Rect(field, "StartGameButton", new(0.5f, 0.5f), new(300, 120), Vector2.Zero).Inactive();
         startButton.Sprite("game_button_green");
         Ui.Fill(startButton, "Label").Text("开始游戏", 40, Rgba.White);
@@ -51,6 +53,9 @@ public static class BeachGopherSceneBuilder
         var human = Ui.Rect(field, "human", new(0.5f, 0.5f), new(360, 300), Vector2.Zero, new(0.75f, 0.4f)).Inactive();
         human.Sprite("gopher_figure");
         human.Add<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var mallet = Ui.Rect(human, "Mallet", new(0.63f, 0.4f), new(250, 110), Vector2.Zero, new(0.95f, 0.5f));
+        mallet.Sprite("gopher_mallet");
+        human.Add<MalletSwing>().mallet = mallet;
         var head = Ui.Rect(human, "Hammer", new(0.75f, 0.4f), new(110, 130), new(-220, 0), new(0.5f, 0.5f));
         var headCollider = head.Add<BoxCollider2D>();
         headCollider.Size = new Vector2(110, 130);
@@ -97,6 +102,16 @@ public static class BeachGopherSceneBuilder
         bomb.Position = layout.BoomStop;
         human.Position = layout.HumanStart;
         frame.Settle(scene);
+    }
+
+    /// <summary>The decorative hammer sign, its post on the sand halfway between the screen's left edge and the hole.</summary>
+    static void SignOnTheSand(SceneObject field, GopherLayout layout)
+    {
+        var hole = layout.Hole;
+        float holeLeft = Screen.Width * hole.Anchor.X + hole.Position.X - hole.Size.X * hole.Pivot.X;
+        var size = new Vector2(167, 164) * GameScale.Controls(Screen.Width, Screen.Height);
+        Ui.Rect(field, "HammerSign", Vector2.Zero, size, new(holeLeft / 2f, hole.Position.Y + 10f), new(0.55f, 0.04f))
+            .Sprite("gopher_hammer_sign");
     }
 
     static SceneObject Place(SceneObject o, RectPlacement p)
