@@ -58,6 +58,9 @@ public static class HappyBirdSceneBuilder
         body.Constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation;
         bird.Add<BoxCollider2D>().Size = new Vector2(birdSize * 0.9f, birdSize * 0.7f);
         var birdCollider = bird.Add<BirdCollider>();
+        var deadBird = Ui.Fill(bird, "DeadBird").Inactive();
+        deadBird.Sprite("bird_dead");
+        bird.Add<BirdDeathLook>().deadBird = deadBird;
 
         var frames = Ui.Rect(field, "BirdIconGameObject", new(0.5f, 0.5f), new(10, 10), Vector2.Zero).Inactive();
         foreach (var sprite in WingFrames) Ui.Rect(frames, sprite, new(0.5f, 0.5f), new(100, 80), Vector2.Zero).Sprite(sprite);
