@@ -63,7 +63,8 @@ public static class BeachGopherSceneBuilder
         head.Add<GopherHoleCollider>();
 
         // A strike button for the mouse: the same strike as "A", allowed only while a piece is up.
-        var strike = Ui.Rect(field, "strikeButton", new(1, 0), new(150, 150), new(-40, 40));
+        float c = GameScale.Controls(Screen.Width, Screen.Height);
+        var strike = Ui.Rect(field, "strikeButton", new(1, 0), new Vector2(150, 150) * c, new Vector2(-40, 40) * c);
         strike.Sprite("gopher_button_strike");
 
         var markers = new Dictionary<string, SceneObject>();

@@ -73,7 +73,8 @@ public static class DedIvShootsTheSunSceneBuilder
         sizer.ui_right = rightEdge;
 
         // A shoot button for the mouse, as "A" shoots.
-        var shootButton = Ui.Rect(field, "shootButton", new(1, 0), new(124, 124), new(-24, 40));
+        float c = GameScale.Controls(Screen.Width, Screen.Height);
+        var shootButton = Ui.Rect(field, "shootButton", new(1, 0), new Vector2(124, 124) * c, new Vector2(-24, 40) * c);
         shootButton.Sprite("archer_button_shoot");
         shootButton.OnClick(playFPS.transmit);
 

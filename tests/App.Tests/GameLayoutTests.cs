@@ -24,6 +24,8 @@ public class GameLayoutTests
 
     static readonly string[] BarElements = ["returnIcon", "ScorePanel", "TimerPanel", "LevelPanel", "pauseContinueIcon", "musicIcon", "settingIon"];
     static readonly string[] Buttons = ["returnIcon", "pauseContinueIcon", "musicIcon", "settingIon"];
+    /// <summary>The play field's own buttons, as each game has them.</summary>
+    static readonly string[] FieldButtons = ["strikeButton", "leftButton", "rightButton", "jumpButton", "backButton", "shootButton"];
 
     sealed class Game : IDisposable
     {
@@ -89,6 +91,17 @@ public class GameLayoutTests
         {
             var r = Drawn(snap, name).Canvas!.Value.Rect;
             Assert.True(r.Width >= 48 && r.Height >= 48, $"{name} is {r.Width}x{r.Height}, under 48 px");
+        }
+
+        var field = snap.Objects.Where(o => o.Canvas != null && FieldButtons.Any(b => o.Path.EndsWith("/" + b))).ToList();
+        Assert.NotEmpty(field);
+        foreach (var button in field)
+        {
+            var r = button.Canvas!.Value.Rect;
+            Assert.True(Inside(r, screen) && r.Width >= 48 && r.Height >= 48, $"{button.Path} {r} on the {width}x{height} screen");
+            foreach (var (name, rect) in bar) Assert.False(Overlap(r, rect), $"{button.Path} {r} overlaps {name}");
+            foreach (var other in field.Where(o => o != button))
+                Assert.False(Overlap(r, other.Canvas!.Value.Rect), $"{button.Path} overlaps {other.Path}");
         }
 
         // Everything inside the panels stays inside them; the badges sit on the plaque, none on another.
