@@ -13,14 +13,19 @@ public readonly record struct CanvasItem(SceneObject Element, ScreenRect Rect, M
         get
         {
             if (Transform.IsIdentity) return Rect;
-            var a = Vector2.Transform(new Vector2(Rect.X, Rect.Y), Transform);
-            var b = Vector2.Transform(new Vector2(Rect.X + Rect.Width, Rect.Y), Transform);
-            var c = Vector2.Transform(new Vector2(Rect.X, Rect.Y + Rect.Height), Transform);
-            var d = Vector2.Transform(new Vector2(Rect.X + Rect.Width, Rect.Y + Rect.Height), Transform);
-            var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-            var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+            var (min, max) = Box(Rect.X, Rect.Y, Rect.Width, Rect.Height, Transform);
             return new ScreenRect(min.X, min.Y, max.X - min.X, max.Y - min.Y, Rect.Scale);
         }
+    }
+
+    /// <summary>The corners of the box that holds an upright rectangle drawn through a transform.</summary>
+    public static (Vector2 min, Vector2 max) Box(float x, float y, float width, float height, Matrix3x2 transform)
+    {
+        var a = Vector2.Transform(new Vector2(x, y), transform);
+        var b = Vector2.Transform(new Vector2(x + width, y), transform);
+        var c = Vector2.Transform(new Vector2(x, y + height), transform);
+        var d = Vector2.Transform(new Vector2(x + width, y + height), transform);
+        return (Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)), Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)));
     }
 }
 
