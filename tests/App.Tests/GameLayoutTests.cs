@@ -17,8 +17,8 @@ public class GameLayoutTests
     {
         var data = new TheoryData<string, int, int>();
         foreach (var game in new[] { "BeachGopher", "TheFarmer", "HappyBird", "DedIvShootsTheSun" })
-        foreach (var (w, h) in new[] { (800, 600), (850, 720), (1280, 720), (1920, 1080), (2340, 1080), (1080, 1920) })
-            data.Add(game, w, h);
+            foreach (var (w, h) in new[] { (800, 600), (850, 720), (1280, 720), (1920, 1080), (2340, 1080), (1080, 1920) })
+                data.Add(game, w, h);
         return data;
     }
 
@@ -85,8 +85,8 @@ public class GameLayoutTests
         var bar = BarElements.Select(n => (n, Drawn(snap, n).Canvas!.Value.Rect)).ToList();
         foreach (var (name, rect) in bar) Assert.True(Inside(rect, screen), $"{name} {rect} leaves the {width}x{height} screen");
         for (int i = 0; i < bar.Count; i++)
-        for (int j = i + 1; j < bar.Count; j++)
-            Assert.False(Overlap(bar[i].Rect, bar[j].Rect), $"{bar[i].n} {bar[i].Rect} overlaps {bar[j].n} {bar[j].Rect}");
+            for (int j = i + 1; j < bar.Count; j++)
+                Assert.False(Overlap(bar[i].Rect, bar[j].Rect), $"{bar[i].n} {bar[i].Rect} overlaps {bar[j].n} {bar[j].Rect}");
         foreach (var name in Buttons)
         {
             var r = Drawn(snap, name).Canvas!.Value.Rect;
