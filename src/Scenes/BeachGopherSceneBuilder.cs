@@ -16,6 +16,9 @@ namespace Scenes;
 /// </summary>
 public static class BeachGopherSceneBuilder
 {
+    /// <summary>Where the sand in front of the pieces begins, as a share of the hole's height from its bottom.</summary>
+    const float HoleFrontLevel = 0.45f;
+
     public static void Build(Scene scene)
     {
         var frame = new GameFrameBuilder(scene);
@@ -44,7 +47,7 @@ public static class BeachGopherSceneBuilder
         var gopher = Piece(hole, "gopherHole", "gopher_gopher", new(180, 230), new(0.5f, 0), "YES", new(110, 130), new(0, 165));
         var bomb = Piece(hole, "boom_Start", "gopher_bomb", new(150, 150), new(0.5f, 0.5f), "NO", new(90, 90), Vector2.Zero).Inactive();
         // The rim in front of the pieces, and the sand below it, hide a sunk piece.
-        Ui.Rect(hole, "HoleFront", new(0.5f, 0.45f), new(6000, 3000), Vector2.Zero, new(0.5f, 1)).Sprite("gopher_hole_front");
+        Ui.Rect(hole, "HoleFront", new(0.5f, HoleFrontLevel), new(6000, 3000), Vector2.Zero, new(0.5f, 1)).Sprite("gopher_hole_front");
         var star = Ui.Rect(hole, "star", new(0.5f, 1), new(170, 170), new(0, 30), new(0.5f, 0)).Inactive();
         star.Sprite("gopher_star_1");
         var boom = Ui.Rect(hole, "boomImage", new(0.5f, 0.55f), Vector2.Zero, Vector2.Zero).Inactive();
@@ -105,13 +108,16 @@ public static class BeachGopherSceneBuilder
         frame.Settle(scene);
     }
 
-    /// <summary>The decorative hammer sign, its post on the sand halfway between the screen's left edge and the hole.</summary>
+    /// <summary>
+    /// The decorative hammer sign, its post on the sand halfway between the screen's left edge and the hole,
+    /// level with the hole's middle: the sand drawn in front of the hole's rim covers everything below that.
+    /// </summary>
     static void SignOnTheSand(SceneObject field, GopherLayout layout)
     {
         var hole = layout.Hole;
         float holeLeft = Screen.Width * hole.Anchor.X + hole.Position.X - hole.Size.X * hole.Pivot.X;
         var size = new Vector2(167, 164) * GameScale.Controls(Screen.Width, Screen.Height);
-        Ui.Rect(field, "HammerSign", Vector2.Zero, size, new(holeLeft / 2f, hole.Position.Y + 10f), new(0.55f, 0.04f))
+        Ui.Rect(field, "HammerSign", Vector2.Zero, size, new(holeLeft / 2f, hole.Position.Y + hole.Size.Y * HoleFrontLevel + 6f), new(0.55f, 0.04f))
             .Sprite("gopher_hammer_sign");
     }
 
