@@ -20,15 +20,22 @@ public sealed class MalletSwing : Script
     const float WindUpShare = 0.35f;
 
     BeachGopherController _controller = null!;
+    Vector3 _fieldAtRest;
 
-    protected override void Start() => _controller = BeachGopherController.Instance;
+    protected override void Start()
+    {
+        _controller = BeachGopherController.Instance;
+        _fieldAtRest = SceneObject.Parent?.Position ?? Vector3.Zero;
+    }
 
     protected override void LateUpdate()
     {
         var from = _controller.humanStart;
         var path = _controller.humanStop - from;
         float length2 = path.LengthSquared();
-        float t = length2 > 0f ? Math.Clamp(Vector3.Dot(SceneObject.Position - from, path) / length2, 0f, 1f) : 0f;
+        // The field's shake after a hit carries the figure with it: that is no swing.
+        var shaken = (SceneObject.Parent?.Position ?? Vector3.Zero) - _fieldAtRest;
+        float t = length2 > 0f ? Math.Clamp(Vector3.Dot(SceneObject.Position - shaken - from, path) / length2, 0f, 1f) : 0f;
         // Drawn back first, then brought down faster and faster onto the head: a swing, not a slide.
         float z = t < WindUpShare
             ? restDegrees + (windUpDegrees - restDegrees) * (t / WindUpShare)
