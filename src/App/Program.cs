@@ -24,6 +24,7 @@ public static class Program
             (options.Host == HostKind.Stdio ? Console.Error : Console.Out).Write(HelpText.Text);
             return 0;
         }
+        if (options.ReportFrom != null) return Session.ReportCommand.FromRecording(options.ReportFrom, options.Report!);
         if (!options.Headless && Window.DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"error: {problem}");
@@ -37,6 +38,7 @@ public static class Program
             FrameStats stats = options.Headless
                 ? HeadlessLoop.Run(session, options.Frames!.Value, options.Dt!.Value, options.Realtime)
                 : Window.WindowLoop.Run(session, deskHost);
+            if (options.Report != null && !Session.ReportCommand.Write(session, options.Report)) return 1;
             if (options.Stats)
             {
                 Console.Error.WriteLine(stats.Summary(options.Headless ? "logic" : "frames"));

@@ -12,12 +12,20 @@ namespace App.Channels;
 public sealed class HostInlet(FingerLatency latency)
 {
     public const string FingerMethod = "androidSetFingers";
+    /// <summary>
+    /// The desk opens scenes directly (the start and applet scenes have no host message that leads to
+    /// them); a script or recording holds such a load as the line "FRAME @desk openScene NAME".
+    /// </summary>
+    public const string DeskObject = "@desk", OpenSceneMethod = "openScene";
 
     /// <summary>Raised on the submitting thread for every message queued (a paced window starts its next frame).</summary>
     public event Action? Arrived;
 
+    /// <summary>Raised on the main thread just before each message is delivered, with the host it came from.</summary>
+    public event Action<HostMessage, HostSource>? Delivering;
+
     /// <summary>Queues a message; <paramref name="refuse"/> (any thread-safe sink) hears why it was not taken.</summary>
-    public void Submit(HostMessage m, Action<string>? refuse = null)
+    public void Submit(HostMessage m, Action<string>? refuse = null, HostSource source = HostSource.Desk)
     {
         if (!LineProtocol.IsMethodShaped(m.Method))
         {
@@ -25,14 +33,33 @@ public sealed class HostInlet(FingerLatency latency)
             if (refuse != null) refuse(why); else Log.Warning($"Host message to \"{m.ObjectName}\": {why}.");
             return;
         }
+        if (m.ObjectName == DeskObject && m.Method == OpenSceneMethod && source is HostSource.Desk or HostSource.Script)
+        {
+            OpenScene(m.Arg ?? "", source);
+            return;
+        }
         long arrival = Stopwatch.GetTimestamp();
         long arrivalFrame = Clock.Frame;
-        HostMessages.PostAction(() => Deliver(m, refuse, arrival, arrivalFrame));
+        HostMessages.PostAction(() => Deliver(m, refuse, source, arrival, arrivalFrame));
         Arrived?.Invoke();
     }
 
-    void Deliver(HostMessage m, Action<string>? refuse, long arrival, long arrivalFrame)
+    /// <summary>Loads a scene by name between frames, as the desk does, kept in a recording like a message.</summary>
+    public void OpenScene(string scene, HostSource source)
     {
+        var m = new HostMessage(DeskObject, OpenSceneMethod, scene);
+        HostMessages.PostAction(() =>
+        {
+            Delivering?.Invoke(m, source);
+            if (SceneManager.IsRegistered(scene)) SceneManager.Load(scene);
+            else Log.Warning($"openScene: no scene named \"{scene}\"; ignored.");
+        });
+        Arrived?.Invoke();
+    }
+
+    void Deliver(HostMessage m, Action<string>? refuse, HostSource source, long arrival, long arrivalFrame)
+    {
+        Delivering?.Invoke(m, source);
         bool ran = HostMessages.Deliver(m);
         if (ran)
         {

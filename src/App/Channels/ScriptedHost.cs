@@ -19,15 +19,33 @@ public sealed class ScriptedHost
 
     public IReadOnlyList<ScriptedMessage> Messages => _messages;
 
+    /// <summary>True when the script is a session recording: its desk answers (addScore) are already in it.</summary>
+    public bool IsRecording { get; private init; }
+
     public static ScriptedHost Load(string path)
     {
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
+        string text;
+        try { text = File.ReadAllText(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new ScriptException($"{path}: cannot read the script: {ex.Message}");
         }
-        return Parse(lines, path);
+        if (Session.RecordingReader.IsRecording(text)) return FromRecording(Session.RecordingReader.Parse(text, path));
+        return Parse(text.Split('\n'), path);
+    }
+
+    /// <summary>
+    /// A recording replays only whole: a bad line or a newer version stops the run before it starts; a
+    /// recording cut short replays what it holds, with a warning.
+    /// </summary>
+    static ScriptedHost FromRecording(Session.Recording rec)
+    {
+        foreach (var p in rec.Problems)
+        {
+            if (p.Kind != Session.ProblemKind.CutShort) throw new ScriptException(p.Text);
+            Console.Error.WriteLine($"warning: {p.Text}");
+        }
+        return new ScriptedHost(rec.Replay.OrderBy(m => m.Frame).ToArray()) { IsRecording = true };
     }
 
     /// <summary>Parses every line; the first bad one throws with its line number and nothing runs.</summary>
@@ -45,7 +63,8 @@ public sealed class ScriptedHost
         return new ScriptedHost(list.OrderBy(m => m.Frame).ToArray());
     }
 
-    static ScriptedMessage ParseLine(string text, int line, string name)
+    /// <summary>One script line, already trimmed at its start; throws naming FILE:LINE.</summary>
+    public static ScriptedMessage ParseLine(string text, int line, string name)
     {
         int p = 0;
         string frameText = Token(text, ref p), obj = Token(text, ref p), method = Token(text, ref p);
@@ -75,7 +94,7 @@ public sealed class ScriptedHost
         {
             var m = _messages[_next++];
             if (m.Frame < frame) continue; // before the run began
-            inlet.Submit(m.Message);
+            inlet.Submit(m.Message, source: HostSource.Script);
         }
     }
 }

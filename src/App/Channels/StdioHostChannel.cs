@@ -12,7 +12,7 @@ public sealed class StdioHostChannel
 
     public StdioHostChannel(HostInlet inlet, Stream stdin)
     {
-        var session = new LineSession(inlet, Write);
+        var session = new LineSession(inlet, Write, HostSource.Stdio);
         new Thread(() =>
         {
             try { session.Run(stdin); }

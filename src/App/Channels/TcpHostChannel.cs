@@ -107,7 +107,7 @@ public sealed class TcpHostChannel : IDisposable
 
         void ReadLoop()
         {
-            try { new LineSession(owner._inlet, Enqueue).Run(_stream); }
+            try { new LineSession(owner._inlet, Enqueue, HostSource.Socket).Run(_stream); }
             catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException) { }
             finally { Finish(); }
         }

@@ -26,7 +26,7 @@ public sealed partial class DeskPanel
             else
             {
                 string scene = i == keys.Count ? "AppletScene" : "StartScene";
-                if (_ui.Button(r, scene, SceneManager.ActiveSceneName == scene)) HostMessages.PostAction(() => SceneManager.Load(scene));
+                if (_ui.Button(r, scene, SceneManager.ActiveSceneName == scene)) _session.Inlet.OpenScene(scene, Channels.HostSource.Desk);
             }
         }
         return y + (cells + 2) / 3 * (Row + Gap) + 4;

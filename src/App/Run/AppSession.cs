@@ -2,6 +2,7 @@ using App.Channels;
 using App.Cli;
 using App.Inspect;
 using App.Output;
+using App.Session;
 using App.Stats;
 using Engine;
 using Scenes;
@@ -20,6 +21,8 @@ public sealed class AppSession : IDisposable
     public RecentLines Calls { get; } = new(200);
     public RecentLines LogLines { get; } = new(300);
     public AutoRunner? AutoRun { get; }
+    /// <summary>The session kept for --record, --report and the desk's Record and Report buttons; null when none asks for it.</summary>
+    public SessionRecorder? Recorder { get; }
     /// <summary>The last phase code reported in unityOnAction, 0 before any.</summary>
     public int LastPhase { get; private set; }
     public string StartSceneName { get; }
@@ -48,9 +51,14 @@ public sealed class AppSession : IDisposable
         StartSceneName = options.Scene ?? SceneCatalog.StartScene;
         if (!SceneManager.IsRegistered(StartSceneName))
             throw new OptionsException($"--scene {StartSceneName}: no such scene (scenes: {string.Join(", ", SceneManager.RegisteredNames)})");
-        Rng.Seed(options.Seed ?? Environment.TickCount);
+        int seed = options.Seed ?? Environment.TickCount;
+        Rng.Seed(seed);
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
+        if (options.Record != null || options.Report != null || deskHost)
+            Recorder = new SessionRecorder(() => DateTime.UtcNow,
+                RecordingFormat.Header(seed, options.ScreenWidth, options.ScreenHeight, options.Dt, DateTime.UtcNow).ToList());
+        Desk.GloveStandIn.Playback = options.GloveFrom == null ? null : GloveTrack(options.GloveFrom);
 
         if (options.CallsOut != null) _callsOut = OpenOutput("--calls-out", options.CallsOut);
         if (options.LogOut != null) _logOut = OpenOutput("--log-out", options.LogOut);
@@ -61,7 +69,13 @@ public sealed class AppSession : IDisposable
         if (options.AutoRunSeconds is double s) AutoRun = new AutoRunner(Inlet, s);
         else if (deskHost) AutoRun = new AutoRunner(Inlet, 1.0) { Enabled = false };
         if (AutoRun != null) _callSinks.Add(AutoRun.OnCall);
-        if (deskHost) _callSinks.Add(new DeskScoreKeeper(Inlet).OnCall);
+        if (deskHost && _script is not { IsRecording: true }) _callSinks.Add(new DeskScoreKeeper(Inlet).OnCall);
+        if (Recorder != null)
+        {
+            Inlet.Delivering += Recorder.OnMessage;
+            _callSinks.Add(Recorder.OnCall);
+            if (options.Record != null) StartRecording(options.Record, "--record");
+        }
 
         _onCall = OnCall;
         _onLog = OnLog;
@@ -79,6 +93,26 @@ public sealed class AppSession : IDisposable
         }
     }
 
+    /// <summary>Starts the recording file; the user's error when it cannot be written.</summary>
+    public void StartRecording(string path, string what)
+    {
+        try { Recorder!.StartFile(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new OptionsException($"{what} {path}: cannot write the file: {ex.Message}");
+        }
+    }
+
+    /// <summary>Writes the report of the run so far (HTML and CSV); returns the CSV's path.</summary>
+    public string WriteReport(string htmlPath) => Report.SessionReport.Write(Recorder!.Session, htmlPath);
+
+    static Session.FingerTrack GloveTrack(string path)
+    {
+        var rec = RecordingReader.Load(path);
+        foreach (var p in rec.Problems) Console.Error.WriteLine($"warning: {p.Text}");
+        return FingerTrack.Of(rec.Session) ?? throw new OptionsException($"--glove {path}: the recording holds no finger frames");
+    }
+
     /// <summary>The socket channel's bound address (port 0 picks a free one).</summary>
     public System.Net.IPEndPoint? TcpEndPoint => _tcp?.EndPoint;
 
@@ -90,13 +124,14 @@ public sealed class AppSession : IDisposable
     {
         _script?.SubmitDue(Clock.Frame + 1, Inlet);
         Runtime.Frame(dt);
+        Recorder?.AfterFrame();
         if (_dumpOut != null && Options.DumpAt.Contains(Clock.Frame)) _dumpOut.WriteLine(SceneSnapshot.Take().ToJsonLine());
         AutoRun?.AfterFrame();
     }
 
     void OnCall(HostCall call)
     {
-        _callsOut?.WriteLine(CallLines.WithFrame(call));
+        _callsOut?.WriteLine(CallLines.WithFrame(call, DateTime.UtcNow));
         Calls.Add(call.Arg == null ? $"{call.Frame}  {call.Method}()" : $"{call.Frame}  {call.Method}(\"{call.Arg}\")");
         if (call.Method == "unityOnAction" && call.Arg != null) LastPhase = PhaseCodes.Parse(call.Arg) ?? LastPhase;
         foreach (var sink in _callSinks)
@@ -108,7 +143,7 @@ public sealed class AppSession : IDisposable
 
     void OnLog(LogEntry e)
     {
-        _logOut?.WriteLine(CallLines.ForLog(e));
+        _logOut?.WriteLine(CallLines.ForLog(e, DateTime.UtcNow));
         if (_echoLog) StderrLog.Write(e);
         foreach (var line in e.Text.Split('\n')) LogLines.Add($"{Log.LevelName(e.Level)[0]} {line}");
     }
@@ -118,6 +153,8 @@ public sealed class AppSession : IDisposable
         HostActivity.Called -= _onCall;
         Log.Written -= _onLog;
         _tcp?.Dispose();
+        if (Recorder != null) Inlet.Delivering -= Recorder.OnMessage;
+        Recorder?.Dispose();
         _callsOut?.Dispose();
         _logOut?.Dispose();
         _dumpOut?.Dispose();

@@ -1,0 +1,102 @@
+using System.Globalization;
+using System.Reflection;
+using App.Channels;
+using App.Output;
+using Engine;
+using Report;
+
+namespace App.Session;
+
+/// <summary>
+/// Keeps the session from frame 0: every host message as it is delivered (with the host that sent it),
+/// every host call, and the scene state after each frame (scene, time scale, a game's score and grade).
+/// A recording file can be started at any time; it begins with everything kept so far, so it always
+/// replays from the start of the run.
+/// </summary>
+public sealed class SessionRecorder(Func<DateTime> wallClock, IReadOnlyList<string> header) : IDisposable
+{
+    LineFile? _file;
+    string? _scene;
+    float _timeScale = float.NaN;
+    int? _score, _grade;
+    Scene? _gameScene;
+    (Script script, FieldInfo score, FieldInfo grade)? _game;
+
+    public SessionRecord Session { get; } = new();
+    /// <summary>The recording file being written, null when none.</summary>
+    public string? FilePath { get; private set; }
+
+    /// <summary>Starts writing <paramref name="path"/>: the header, then everything kept so far, then each entry as it comes.</summary>
+    public void StartFile(string path)
+    {
+        StopFile();
+        var file = new LineFile(path);
+        foreach (var line in header) file.WriteLine(line);
+        foreach (var e in Session.Entries)
+            foreach (var line in RecordingFormat.Lines(e)) file.WriteLine(line);
+        _file = file;
+        FilePath = path;
+    }
+
+    /// <summary>Writes the end line and closes the file.</summary>
+    public void StopFile()
+    {
+        if (_file == null) return;
+        _file.WriteLine(RecordingFormat.End(Math.Max(0, Clock.Frame)));
+        _file.Dispose();
+        _file = null;
+        FilePath = null;
+    }
+
+    public void OnMessage(HostMessage m, HostSource source) => Add(RecordingFormat.Entry(m, source, wallClock()));
+
+    public void OnCall(HostCall c) => Add(new CallEntry(c.Frame, RecordingFormat.Now, wallClock(), c.Method, c.Arg));
+
+    /// <summary>After each frame: what changed in the scene's state.</summary>
+    public void AfterFrame()
+    {
+        var scene = SceneManager.Current;
+        if (SceneManager.ActiveSceneName != _scene)
+        {
+            _scene = SceneManager.ActiveSceneName;
+            State(StateKeys.Scene, _scene);
+        }
+        if (Clock.TimeScale != _timeScale)
+        {
+            _timeScale = Clock.TimeScale;
+            State(StateKeys.TimeScale, _timeScale.ToString("R", CultureInfo.InvariantCulture));
+        }
+        if (!ReferenceEquals(scene, _gameScene)) { _gameScene = scene; _game = FindGame(scene); _score = _grade = null; }
+        if (_game is not { } g || g.script.IsDestroyed) return;
+        int score = (int)g.score.GetValue(g.script)!, grade = (int)g.grade.GetValue(g.script)!;
+        if (score != _score) { _score = score; State(StateKeys.Score, score.ToString(CultureInfo.InvariantCulture)); }
+        if (grade != _grade) { _grade = grade; State(StateKeys.Grade, grade.ToString(CultureInfo.InvariantCulture)); }
+    }
+
+    void State(string key, string value) => Add(new StateEntry(Clock.Frame, RecordingFormat.Now, key, value));
+
+    void Add(SessionEntry e)
+    {
+        Session.Entries.Add(e);
+        if (_file == null) return;
+        foreach (var line in RecordingFormat.Lines(e)) _file.WriteLine(line);
+    }
+
+    /// <summary>The game controller of a game scene: the one script with the games' public score and grade fields.</summary>
+    static (Script, FieldInfo, FieldInfo)? FindGame(Scene scene)
+    {
+        foreach (var s in scene.FindAll<Script>())
+        {
+            for (var t = s.GetType(); t != null; t = t.BaseType)
+            {
+                if (!t.IsGenericType || t.GetGenericTypeDefinition() != typeof(Rehab.Games.GameController<>)) continue;
+                var score = t.GetField("score");
+                var grade = t.GetField("gradle");
+                if (score != null && grade != null) return (s, score, grade);
+            }
+        }
+        return null;
+    }
+
+    public void Dispose() => StopFile();
+}
