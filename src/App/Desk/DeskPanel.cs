@@ -127,6 +127,7 @@ public sealed partial class DeskPanel
             y = Actions(x, y, right);
             y = Fingers(x, y, right);
             y = Games(x, y, right);
+            y = Sessions(x, y, right);
         }
         Lists(new Rectangle(x, y + 2, right - x, h - y - Pad));
     }

@@ -26,6 +26,8 @@ public static class ReportFont
             if (_registered) return true;
             if (!File.Exists(CollectionFile)) return false;
             Fonts.FontResolvers.Add(new CollectionFace(CollectionFile, SimplifiedChineseFace));
+            // Text is measured with the default font: it must be this one too, or labels are placed for other metrics.
+            Fonts.Default = Name;
             _registered = true;
             return true;
         }

@@ -18,17 +18,18 @@ public static class ReportPlots
     public static byte[] FingerAngles(FingerSessionFigure f)
     {
         var plot = NewPlot($"手指训练 finger session {f.Number}: 五指角度 angles", "时间 time (s)", "角度 angle (°)");
+        var keys = new List<(string, Color)>();
         for (int i = 0; i < f.Fingers.Length; i++)
         {
             var s = f.Fingers[i];
             if (s.Count == 0) continue;
             var line = plot.Add.Scatter(s.Samples.Select(p => p.Seconds).ToArray(), s.Samples.Select(p => (double)p.Degrees).ToArray(), FingerColors[i]);
-            line.LegendText = s.Name;
+            keys.Add(("━ " + s.Name, FingerColors[i]));
             line.MarkerSize = s.Count == 1 ? 6 : 0;
             line.LineWidth = 2;
         }
-        plot.Axes.SetLimitsY(-5, 185);
-        plot.ShowLegend(Alignment.UpperRight);
+        plot.Axes.SetLimitsY(-5, 290); // room above 180° for the key
+        Key(plot, keys);
         return Png(plot);
     }
 
@@ -43,7 +44,6 @@ public static class ReportPlots
             score.ConnectStyle = ConnectStyle.StepHorizontal;
             score.LineWidth = 2;
             score.MarkerSize = 0;
-            score.LegendText = "得分 score";
         }
         if (g.Grade.Count > 0)
         {
@@ -52,17 +52,16 @@ public static class ReportPlots
             grade.LineWidth = 2;
             grade.LinePattern = LinePattern.Dashed;
             grade.MarkerSize = 0;
-            grade.LegendText = "等级 grade";
             grade.Axes.YAxis = plot.Axes.Right;
             plot.Axes.Right.Label.Text = "等级 grade";
             plot.Axes.Right.Min = 0;
-            plot.Axes.Right.Max = 3.5;
+            plot.Axes.Right.Max = 4.5;
         }
         plot.Axes.Left.Min = 0;
-        plot.Axes.Left.Max = Math.Max(5, g.Score.Count == 0 ? 0 : g.Score.Max(p => p.Value) * 1.15);
+        plot.Axes.Left.Max = Math.Max(5, g.Score.Count == 0 ? 0 : g.Score.Max(p => p.Value) * 1.4); // room above for the key
         plot.Axes.Bottom.Min = 0;
         plot.Axes.Bottom.Max = Math.Max(end, 1);
-        plot.ShowLegend(Alignment.UpperLeft);
+        Key(plot, [("━ 得分 score", Color.FromHex("#1f77b4")), ("╍ 等级 grade", Color.FromHex("#d62728"))]);
         return Png(plot);
     }
 
@@ -82,11 +81,28 @@ public static class ReportPlots
         }
         plot.Add.Bars(bars);
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(ticks.ToArray());
-        plot.Axes.Margins(bottom: 0);
-        plot.Legend.ManualItems.Add(new LegendItem { LabelText = "等待主机 stood (waiting for the host)", FillColor = Color.FromHex("#ff7f0e") });
-        plot.Legend.ManualItems.Add(new LegendItem { LabelText = "运行 ran", FillColor = Color.FromHex("#2ca02c") });
-        plot.ShowLegend(Alignment.UpperRight);
+        plot.Axes.Margins(bottom: 0, top: 0.3);
+        Key(plot, [("■ 等待主机 stood (waiting for the host)", Color.FromHex("#ff7f0e")), ("■ 运行 ran", Color.FromHex("#2ca02c"))]);
         return Png(plot);
+    }
+
+    /// <summary>
+    /// The key of the lines, one coloured text a row in the upper left corner. Drawn as annotations: the
+    /// library's legend box cuts the top of its first row with this font's tall line.
+    /// </summary>
+    static void Key(Plot plot, IReadOnlyList<(string text, Color color)> items)
+    {
+        for (int i = 0; i < items.Count; i++)
+        {
+            var a = plot.Add.Annotation(items[i].text, Alignment.UpperLeft);
+            a.LabelFontColor = items[i].color;
+            a.LabelFontSize = 14;
+            a.LabelBackgroundColor = Colors.White.WithAlpha(0.85);
+            a.LabelBorderWidth = 0;
+            a.LabelShadowColor = Colors.Transparent;
+            a.OffsetX = 10;
+            a.OffsetY = 8 + 24 * i;
+        }
     }
 
     /// <summary>Step points with the last value carried to the end of the game.</summary>
