@@ -89,7 +89,7 @@ public class HeadlessRunTests
         string[] Run(string name)
         {
             Assert.Equal(0, Program.Main(["--headless", "--frames", "400", "--dt", "0.02", "--seed", "7", "--script", script, "--calls-out", dir.File(name)]));
-            return Session.RecordReplayTests.Calls(dir.File(name)).ToArray();
+            return CallsFile.WithoutTime(dir.File(name)).ToArray();
         }
         Assert.Equal(Run("a.jsonl"), Run("b.jsonl"));
     }

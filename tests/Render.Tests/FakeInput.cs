@@ -43,6 +43,27 @@ public sealed unsafe class FakeInput : IDisposable
         Thread.Sleep(80);
     }
 
+    /// <summary>The left button goes down at a point and stays down until <see cref="Release"/>: hold it until the app shows it saw the press.</summary>
+    public void Press(int x, int y)
+    {
+        _motion(_display, -1, x, y, 0);
+        _button(_display, 1, 1, 0);
+        _flush(_display);
+    }
+
+    /// <summary>The pointer moves with the button as it is.</summary>
+    public void Move(int x, int y)
+    {
+        _motion(_display, -1, x, y, 0);
+        _flush(_display);
+    }
+
+    public void Release()
+    {
+        _button(_display, 1, 0, 0);
+        _flush(_display);
+    }
+
     /// <summary>A left-button drag from one screen point to another in small steps.</summary>
     public void Drag(int x0, int y0, int x1, int y1, int steps = 10)
     {

@@ -56,8 +56,10 @@ public sealed class AppSession : IDisposable
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
         if (options.Record != null || options.Report != null || deskHost)
-            Recorder = new SessionRecorder(() => DateTime.UtcNow,
-                RecordingFormat.Header(seed, options.ScreenWidth, options.ScreenHeight, options.Dt, DateTime.UtcNow).ToList());
+        {
+            var started = DateTime.UtcNow;
+            Recorder = new SessionRecorder(() => DateTime.UtcNow, screen => RecordingFormat.Header(seed, screen, options.Dt, started));
+        }
         Desk.GloveStandIn.Playback = options.GloveFrom == null ? null : GloveTrack(options.GloveFrom);
 
         if (options.CallsOut != null) _callsOut = OpenOutput("--calls-out", options.CallsOut);

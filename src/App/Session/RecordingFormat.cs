@@ -21,18 +21,18 @@ public static class RecordingFormat
     public const int Version = 1;
     public const string EndPrefix = "# end frame ";
 
-    public static IEnumerable<string> Header(int seed, int width, int height, float? dt, DateTime startedUtc)
+    public static IEnumerable<string> Header(int seed, string screen, float? dt, DateTime startedUtc)
     {
         string dtText = dt is float d ? d.ToString("R", CultureInfo.InvariantCulture) : "measured";
         yield return Title;
         yield return $"# version {Version}";
         yield return $"# seed {seed.ToString(CultureInfo.InvariantCulture)}";
-        yield return $"# screen {width}x{height}";
+        yield return $"# screen {screen}";
         yield return $"# dt {dtText}";
         yield return $"# started {WallTime.Text(startedUtc)}";
         yield return dt == null
             ? "# frame times were measured: a replay with a fixed --dt follows the same messages but not the same timing"
-            : $"# replay: rehab-front --headless --script THIS_FILE --seed {seed} --dt {dtText} --screen {width}x{height} --frames (end frame + 1); no --auto-run (its answers are in the file)";
+            : $"# replay: rehab-front --headless --script THIS_FILE --seed {seed} --dt {dtText} --screen {screen} --frames (end frame + 1); no --auto-run (its answers are in the file)";
         yield return "# lines: FRAME OBJECT METHOD [ARG] messages; '#>' SECONDS WALL CHANNEL of the next message; '#<' host calls; '#=' scene state; '#!' messages no script line can hold";
     }
 

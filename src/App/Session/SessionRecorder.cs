@@ -13,10 +13,11 @@ namespace App.Session;
 /// A recording file can be started at any time; it begins with everything kept so far, so it always
 /// replays from the start of the run.
 /// </summary>
-public sealed class SessionRecorder(Func<DateTime> wallClock, IReadOnlyList<string> header) : IDisposable
+public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnumerable<string>> header) : IDisposable
 {
     LineFile? _file;
-    string? _scene;
+    bool _headWritten;
+    string? _scene, _screen, _firstScreen;
     float _timeScale = float.NaN;
     int? _score, _grade;
     Scene? _gameScene;
@@ -26,25 +27,36 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, IReadOnlyList<stri
     /// <summary>The recording file being written, null when none.</summary>
     public string? FilePath { get; private set; }
 
-    /// <summary>Starts writing <paramref name="path"/>: the header, then everything kept so far, then each entry as it comes.</summary>
+    /// <summary>
+    /// Starts writing <paramref name="path"/>: the header, then everything kept so far, then each entry as
+    /// it comes. Before the first frame has ended the header waits for it: it names the screen the scripts
+    /// read in frame 0, which a window sets from its size.
+    /// </summary>
     public void StartFile(string path)
     {
         StopFile();
-        var file = new LineFile(path);
-        foreach (var line in header) file.WriteLine(line);
-        foreach (var e in Session.Entries)
-            foreach (var line in RecordingFormat.Lines(e)) file.WriteLine(line);
-        _file = file;
+        _file = new LineFile(path);
         FilePath = path;
+        if (_firstScreen != null) WriteHead();
+    }
+
+    void WriteHead()
+    {
+        foreach (var line in header(_firstScreen!)) _file!.WriteLine(line);
+        foreach (var e in Session.Entries)
+            foreach (var line in RecordingFormat.Lines(e)) _file!.WriteLine(line);
+        _headWritten = true;
     }
 
     /// <summary>Writes the end line and closes the file.</summary>
     public void StopFile()
     {
         if (_file == null) return;
+        if (!_headWritten) { _firstScreen ??= $"{Screen.Width}x{Screen.Height}"; WriteHead(); } // no frame ran
         _file.WriteLine(RecordingFormat.End(Math.Max(0, Clock.Frame)));
         _file.Dispose();
         _file = null;
+        _headWritten = false;
         FilePath = null;
     }
 
@@ -60,6 +72,14 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, IReadOnlyList<stri
         {
             _scene = SceneManager.ActiveSceneName;
             State(StateKeys.Scene, _scene);
+        }
+        var screen = $"{Screen.Width}x{Screen.Height}";
+        if (screen != _screen)
+        {
+            _screen = screen;
+            _firstScreen ??= screen;
+            State(StateKeys.Screen, screen);
+            if (_file != null && !_headWritten) WriteHead();
         }
         if (Clock.TimeScale != _timeScale)
         {
@@ -78,7 +98,7 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, IReadOnlyList<stri
     void Add(SessionEntry e)
     {
         Session.Entries.Add(e);
-        if (_file == null) return;
+        if (_file == null || !_headWritten) return;
         foreach (var line in RecordingFormat.Lines(e)) _file.WriteLine(line);
     }
 

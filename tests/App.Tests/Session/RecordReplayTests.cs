@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace App.Tests.Session;
@@ -27,13 +26,6 @@ public partial class RecordReplayTests
         return sb.ToString();
     }
 
-    /// <summary>Host calls without their wall-clock time, which differs from run to run by nature.</summary>
-    internal static List<string> Calls(string path) => File.ReadAllLines(path).Select(l =>
-    {
-        var o = JsonDocument.Parse(l).RootElement;
-        return string.Join(" ", o.EnumerateObject().Where(p => p.Name != "t").Select(p => $"{p.Name}={p.Value}"));
-    }).ToList();
-
     static List<string> MessageLines(string recording) =>
         File.ReadAllLines(recording).Where(l => l.Length > 0 && l[0] != '#').ToList();
 
@@ -49,8 +41,8 @@ public partial class RecordReplayTests
         Assert.Equal(0, Program.Main(["--headless", "--frames", "30000", "--dt", "0.02", "--seed", "11", "--script", rec,
             "--record", again, "--calls-out", dir.File("replay.jsonl")]));
 
-        var live = Calls(dir.File("live.jsonl"));
-        Assert.Equal(live, Calls(dir.File("replay.jsonl")));
+        var live = CallsFile.WithoutTime(dir.File("live.jsonl"));
+        Assert.Equal(live, CallsFile.WithoutTime(dir.File("replay.jsonl")));
         // It was the whole session: an action to its end, the finger scene, both games with points.
         foreach (var expected in new[] { "call=unityActionFinish", "arg=GroupTraingScene", "arg=ShaTanDiShu", "call=unityOnScore", "arg=KuaiLeXiaoNiao" })
             Assert.Contains(live, l => l.Contains(expected, StringComparison.Ordinal));

@@ -57,7 +57,7 @@ public class RecordingProblemTests
         using var app = new AppProcess("--headless", "--frames", "10", "--dt", "0.02", "--script", rec, "--calls-out", dir.File("calls.jsonl"));
         Assert.Equal(code, app.WaitForExit());
         Assert.Contains(rec + named.Replace("rec.txt", ""), app.Stderr);
-        if (code == 0) Assert.Contains(RecordReplayTests.Calls(dir.File("calls.jsonl")), l => l.Contains("GroupTraingScene", StringComparison.Ordinal));
+        if (code == 0) Assert.Contains(CallsFile.WithoutTime(dir.File("calls.jsonl")), l => l.Contains("GroupTraingScene", StringComparison.Ordinal));
     }
 
     [Fact]
