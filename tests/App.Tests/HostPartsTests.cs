@@ -61,7 +61,7 @@ public class HostPartsTests
     public void Line_reader_skips_an_over_long_line_and_reads_on()
     {
         var text = "short\r\n" + new string('y', 50) + "\nnext\nlast-without-feed";
-        var reader = new BoundedLineReader(new MemoryStream(Encoding.UTF8.GetBytes(text)), 20);
+        using var reader = new BoundedLineReader(new MemoryStream(Encoding.UTF8.GetBytes(text)), 20);
         var got = new List<(string?, bool)>();
         while (true)
         {

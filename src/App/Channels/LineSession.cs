@@ -11,7 +11,7 @@ public sealed class LineSession(HostInlet inlet, Action<string> send, HostSource
     /// <summary>Reads lines until the stream ends.</summary>
     public void Run(Stream input)
     {
-        var reader = new BoundedLineReader(input, LineProtocol.MaxLineBytes);
+        using var reader = new BoundedLineReader(input, LineProtocol.MaxLineBytes);
         while (true)
         {
             string? line = reader.Next(out bool tooLong, out bool badText);

@@ -17,7 +17,8 @@ public sealed class StdioHostChannel
         {
             try { session.Run(stdin); }
             catch (IOException) { }
-        }) { IsBackground = true, Name = "host-stdin" }.Start();
+        })
+        { IsBackground = true, Name = "host-stdin" }.Start();
     }
 
     public void Send(HostCall call) => Write(CallLines.ForHost(call));

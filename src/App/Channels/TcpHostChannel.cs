@@ -85,7 +85,7 @@ public sealed class TcpHostChannel : IDisposable
         foreach (var c in all) c.Close();
     }
 
-    sealed class Client(TcpClient socket, TcpHostChannel owner)
+    sealed class Client(TcpClient socket, TcpHostChannel owner) : IDisposable
     {
         readonly BlockingCollection<string> _out = new(SendQueueLimit);
         readonly NetworkStream _stream = socket.GetStream();
@@ -123,7 +123,7 @@ public sealed class TcpHostChannel : IDisposable
                 }
             }
             catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException) { }
-            finally { socket.Close(); }
+            finally { Dispose(); }
         }
 
         /// <summary>Sends one line and closes, for a client that is not served.</summary>
@@ -135,20 +135,28 @@ public sealed class TcpHostChannel : IDisposable
                 _stream.Write(bytes, 0, bytes.Length);
             }
             catch (Exception ex) when (ex is IOException or SocketException) { }
-            socket.Close();
+            Dispose();
         }
 
         /// <summary>No more input: stop taking calls, let the lines queued so far go out, then close.</summary>
         void Finish()
         {
             owner.Remove(this);
-            _out.CompleteAdding();
+            try { _out.CompleteAdding(); }
+            catch (ObjectDisposedException) { } // the writer has ended already
         }
 
         public void Close()
         {
             Finish();
             socket.Close();
+        }
+
+        /// <summary>Closes the socket and frees the send queue; done by the writer when it ends (a late Enqueue is ignored).</summary>
+        public void Dispose()
+        {
+            socket.Close();
+            _out.Dispose();
         }
     }
 }

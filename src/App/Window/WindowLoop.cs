@@ -93,6 +93,7 @@ public static class WindowLoop
         finally
         {
             if (pacer != null) session.Inlet.Arrived -= pacer.Wake;
+            pacer?.Dispose();
             FontFigures = $"font atlas: {Fonts.GlyphCount} glyphs, built {Fonts.Builds} times, last build {Fonts.LastBuildMs:F1} ms";
             Raylib.CloseWindow();
         }
