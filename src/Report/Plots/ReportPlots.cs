@@ -29,7 +29,7 @@ public static class ReportPlots
             line.LineWidth = 2;
         }
         plot.Axes.SetLimitsY(-5, 290); // room above 180° for the key
-        Key(plot, keys);
+        Key(plot, keys.ToArray());
         return Png(plot);
     }
 
@@ -90,9 +90,9 @@ public static class ReportPlots
     /// The key of the lines, one coloured text a row in the upper left corner. Drawn as annotations: the
     /// library's legend box cuts the top of its first row with this font's tall line.
     /// </summary>
-    static void Key(Plot plot, IReadOnlyList<(string text, Color color)> items)
+    static void Key(Plot plot, (string text, Color color)[] items)
     {
-        for (int i = 0; i < items.Count; i++)
+        for (int i = 0; i < items.Length; i++)
         {
             var a = plot.Add.Annotation(items[i].text, Alignment.UpperLeft);
             a.LabelFontColor = items[i].color;

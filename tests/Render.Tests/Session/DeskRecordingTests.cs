@@ -86,7 +86,7 @@ public partial class DeskRecordingTests(WindowFixture window)
 
         // The report of the live session: its action, its finger session, its game.
         var page = File.ReadAllText(html);
-        Assert.Equal(3, Regex.Matches(page, "data:image/png;base64,").Count); // action phases, finger angles, game
+        Assert.Equal(3, Regex.Count(page, "data:image/png;base64,")); // action phases, finger angles, game
         var csv = File.ReadAllLines(Path.ChangeExtension(html, ".csv"));
         Assert.Contains("action,1,action,finished,yes,", csv);
         // The panel starts in mode 11, whose one angle (the first slider's) moves the index finger.
@@ -132,7 +132,7 @@ public partial class DeskRecordingTests(WindowFixture window)
     static long FrameOf(string callLine) => long.Parse(Regex.Match(callLine, @"frame=(\d+)").Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
 
     static void WaitForCount(string file, string text, int count, App.Tests.AppProcess app) =>
-        Until(() => File.Exists(file) && Regex.Matches(Read(file), Regex.Escape(text)).Count >= count ? "" : null, app);
+        Until(() => File.Exists(file) && Regex.Count(Read(file), Regex.Escape(text)) >= count ? "" : null, app);
 
     static string Read(string file)
     {
