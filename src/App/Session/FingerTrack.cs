@@ -1,4 +1,3 @@
-using System.Text.Json;
 using Report;
 
 namespace App.Session;
@@ -15,7 +14,7 @@ public sealed class FingerTrack
     FingerTrack(double[] at, int[][] angles) { _at = at; _angles = angles; }
 
     public int Count => _at.Length;
-    /// <summary>Seconds from the first frame to the last; a loop lasts this plus the last frame's hold of one frame gap.</summary>
+    /// <summary>One loop: from the first frame to the last, plus the average gap between frames for the last one's turn.</summary>
     public double Seconds { get; private init; }
 
     /// <summary>The track of a session's finger frames; null when it has none.</summary>
@@ -25,9 +24,9 @@ public sealed class FingerTrack
         var angles = new List<int[]>();
         foreach (var e in session.Entries)
         {
-            if (e is not MessageEntry { Method: "androidSetFingers" } m || Angles(m.Arg) is not { } a) continue;
+            if (e is not MessageEntry { Method: "androidSetFingers" } m || Report.Figures.FingerFrameText.Data(m.Arg) is not { } a) continue;
             at.Add(m.Seconds);
-            angles.Add(a);
+            angles.Add(a[..5]);
         }
         if (at.Count == 0) return null;
         double first = at[0];
@@ -44,20 +43,5 @@ public sealed class FingerTrack
         int i = Array.BinarySearch(_at, t);
         if (i < 0) i = Math.Max(0, ~i - 1);
         _angles[i].CopyTo(into);
-    }
-
-    static int[]? Angles(string? json)
-    {
-        if (json == null) return null;
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("Data", out var d)
-                || d.ValueKind != JsonValueKind.Array || d.GetArrayLength() < 7) return null;
-            var a = new int[5];
-            for (int f = 0; f < 5; f++) if (!d[f].TryGetInt32(out a[f])) return null;
-            return a;
-        }
-        catch (JsonException) { return null; }
     }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json;
 
 namespace Report.Figures;
 
@@ -37,7 +36,7 @@ public sealed class FingerSessionFigure(int number, double startedAt)
     internal void Message(MessageEntry m)
     {
         if (m.Method != "androidSetFingers") return;
-        var data = Data(m.Arg);
+        var data = FingerFrameText.Data(m.Arg);
         if (data == null) { Unreadable++; return; }
         Frames++;
         double t = m.Seconds - StartedAt;
@@ -45,25 +44,5 @@ public sealed class FingerSessionFigure(int number, double startedAt)
         if (mode == 0) for (int f = 0; f < 5; f++) Fingers[f].Samples.Add((t, data[f]));
         else if (mode is >= 11 and <= 14) Fingers[mode - 10].Samples.Add((t, data[0]));
         else if (mode is >= 21 and <= 23) TryActions[mode - 21].Samples.Add((t, data[0]));
-    }
-
-    static int[]? Data(string? json)
-    {
-        if (json == null) return null;
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            if (doc.RootElement.ValueKind != JsonValueKind.Object || !doc.RootElement.TryGetProperty("Data", out var arr)
-                || arr.ValueKind != JsonValueKind.Array || arr.GetArrayLength() < 7) return null;
-            var data = new int[7];
-            int i = 0;
-            foreach (var v in arr.EnumerateArray())
-            {
-                if (i == 7) break;
-                if (!v.TryGetInt32(out data[i++])) return null;
-            }
-            return data;
-        }
-        catch (JsonException) { return null; }
     }
 }
