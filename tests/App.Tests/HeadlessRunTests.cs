@@ -31,7 +31,7 @@ public class HeadlessRunTests
             "--dump-out", dir.File("dump.jsonl"), "--dump-at", "0,1"]);
         Assert.Equal(0, rc);
 
-        Assert.Equal("""{"frame":0,"call":"unityCreate"}""", File.ReadLines(dir.File("calls.jsonl")).First());
+        Assert.Equal("frame=0 call=unityCreate", CallsFile.WithoutTime(dir.File("calls.jsonl")).First());
 
         var log = JsonLines.Read(dir.File("log.jsonl"));
         var routed = Assert.Single(log, e => e.GetProperty("text").GetString()!.Contains("androidLoadScene"));
@@ -110,6 +110,7 @@ public class HeadlessRunTests
     [InlineData("--calls-out")]
     [InlineData("--log-out")]
     [InlineData("--dump-out")]
+    [InlineData("--record")]
     public void An_output_file_that_cannot_be_written_stops_with_code_2(string option)
     {
         using var dir = new TempDir(); // a folder where the file should be
