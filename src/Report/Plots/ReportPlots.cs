@@ -28,7 +28,9 @@ public static class ReportPlots
             line.MarkerSize = s.Count == 1 ? 6 : 0;
             line.LineWidth = 2;
         }
-        plot.Axes.SetLimitsY(-5, 290); // room above 180° for the key
+        plot.Axes.SetLimitsY(-5, 290); // room above 180° for the key; ticks only where angles are
+        plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
+            Enumerable.Range(0, 7).Select(i => new Tick(i * 30, (i * 30).ToString(System.Globalization.CultureInfo.InvariantCulture))).ToArray());
         Key(plot, keys.ToArray());
         return Png(plot);
     }
@@ -57,7 +59,7 @@ public static class ReportPlots
             plot.Axes.Right.Min = 0;
             plot.Axes.Right.Max = 4.5;
         }
-        plot.Axes.Left.Min = 0;
+        plot.Axes.Left.Min = -0.5; // a score of 0 stays visible above the axis
         plot.Axes.Left.Max = Math.Max(5, g.Score.Count == 0 ? 0 : g.Score.Max(p => p.Value) * 1.4); // room above for the key
         plot.Axes.Bottom.Min = 0;
         plot.Axes.Bottom.Max = Math.Max(end, 1);
