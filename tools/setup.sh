@@ -1,7 +1,9 @@
 #!/usr/bin/env bash
 # Installs the system packages the app and its rendering tests need, when missing: a virtual X server,
 # Mesa's software OpenGL, the X libraries the window layer loads at run time (and XTest, with which the
-# desk panel tests click), and the CJK font.
+# desk panel tests click), and the CJK font. The session report's plots need no more: the plotting library's
+# Skia build (SkiaSharp.NativeAssets.Linux.NoDependencies) links only the C library and takes its one font,
+# the CJK font below, from its file.
 set -euo pipefail
 packages=(xvfb libgl1 libglx-mesa0 libgl1-mesa-dri libx11-6 libxcursor1 libxi6 libxinerama1 libxrandr2 libxext6 libxrender1 libxtst6 fonts-noto-cjk)
 need=()

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Linq.Expressions;
 using System.Reflection;
 using App.Channels;
 using App.Output;
@@ -17,11 +18,12 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
 {
     LineFile? _file;
     bool _headWritten;
-    string? _scene, _screen, _firstScreen;
+    string? _scene, _firstScreen;
+    (int w, int h) _screen;
     float _timeScale = float.NaN;
     int? _score, _grade;
     Scene? _gameScene;
-    (Script script, FieldInfo score, FieldInfo grade)? _game;
+    (Script script, Func<Script, int> score, Func<Script, int> grade)? _game;
 
     public SessionRecord Session { get; } = new();
     /// <summary>The recording file being written, null when none.</summary>
@@ -73,10 +75,10 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
             _scene = SceneManager.ActiveSceneName;
             State(StateKeys.Scene, _scene);
         }
-        var screen = $"{Screen.Width}x{Screen.Height}";
-        if (screen != _screen)
+        if ((Screen.Width, Screen.Height) != _screen)
         {
-            _screen = screen;
+            _screen = (Screen.Width, Screen.Height);
+            var screen = $"{Screen.Width}x{Screen.Height}";
             _firstScreen ??= screen;
             State(StateKeys.Screen, screen);
             if (_file != null && !_headWritten) WriteHead();
@@ -88,7 +90,7 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
         }
         if (!ReferenceEquals(scene, _gameScene)) { _gameScene = scene; _game = FindGame(scene); _score = _grade = null; }
         if (_game is not { } g || g.script.IsDestroyed) return;
-        int score = (int)g.score.GetValue(g.script)!, grade = (int)g.grade.GetValue(g.script)!;
+        int score = g.score(g.script), grade = g.grade(g.script);
         if (score != _score) { _score = score; State(StateKeys.Score, score.ToString(CultureInfo.InvariantCulture)); }
         if (grade != _grade) { _grade = grade; State(StateKeys.Grade, grade.ToString(CultureInfo.InvariantCulture)); }
     }
@@ -103,7 +105,7 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
     }
 
     /// <summary>The game controller of a game scene: the one script with the games' public score and grade fields.</summary>
-    static (Script, FieldInfo, FieldInfo)? FindGame(Scene scene)
+    static (Script, Func<Script, int>, Func<Script, int>)? FindGame(Scene scene)
     {
         foreach (var s in scene.FindAll<Script>())
         {
@@ -112,10 +114,17 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
                 if (!t.IsGenericType || t.GetGenericTypeDefinition() != typeof(Rehab.Games.GameController<>)) continue;
                 var score = t.GetField("score");
                 var grade = t.GetField("gradle");
-                if (score != null && grade != null) return (s, score, grade);
+                if (score != null && grade != null) return (s, Reader(score), Reader(grade));
             }
         }
         return null;
+    }
+
+    /// <summary>A compiled read of an int field: sampled every frame, so no boxing.</summary>
+    static Func<Script, int> Reader(FieldInfo field)
+    {
+        var script = Expression.Parameter(typeof(Script));
+        return Expression.Lambda<Func<Script, int>>(Expression.Field(Expression.Convert(script, field.DeclaringType!), field), script).Compile();
     }
 
     public void Dispose() => StopFile();

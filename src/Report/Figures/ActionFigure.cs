@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json;
 
 namespace Report.Figures;
 
@@ -64,7 +63,7 @@ sealed class ActionTally(List<ActionFigure> into)
                 CloseAction(finished: false);
                 into.Add(_action = new ActionFigure(into.Count + 1, _lastIndex, c.Seconds));
                 break;
-            case "unityOnAction" when _action != null && Code(c.Arg) is int code:
+            case "unityOnAction" when _action != null && PhaseReport.Code(c.Arg) is int code:
                 ClosePhase(finished: true);
                 _action.Phases.Add(_phase = new PhaseFigure(code, c.Seconds));
                 break;
@@ -87,17 +86,5 @@ sealed class ActionTally(List<ActionFigure> into)
         ClosePhase(finished);
         if (_action != null) _action.Finished = finished;
         _action = null;
-    }
-
-    static int? Code(string? json)
-    {
-        if (json == null) return null;
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("ActionName", out var v)
-                && v.TryGetInt32(out var n) ? n : null;
-        }
-        catch (JsonException) { return null; }
     }
 }
