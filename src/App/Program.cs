@@ -39,6 +39,7 @@ public static class Program
                 ? HeadlessLoop.Run(session, options.Frames!.Value, options.Dt!.Value, options.Realtime)
                 : Window.WindowLoop.Run(session, deskHost);
             if (options.Report != null && !Session.ReportCommand.Write(session, options.Report)) return 1;
+            if (session.Recorder is { WriteFailed: true }) return 1;
             if (options.Stats)
             {
                 Console.Error.WriteLine(stats.Summary(options.Headless ? "logic" : "frames"));

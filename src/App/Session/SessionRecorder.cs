@@ -26,6 +26,8 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
     (Script script, Func<Script, int> score, Func<Script, int> grade)? _game;
 
     public SessionRecord Session { get; } = new();
+    /// <summary>True once a recording file could not be written to the end.</summary>
+    public bool WriteFailed { get; private set; }
     /// <summary>The recording file being written, null when none.</summary>
     public string? FilePath { get; private set; }
 
@@ -44,10 +46,13 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
 
     void WriteHead()
     {
-        foreach (var line in header(_firstScreen!)) _file!.WriteLine(line);
-        foreach (var e in Session.Entries)
-            foreach (var line in RecordingFormat.Lines(e)) _file!.WriteLine(line);
         _headWritten = true;
+        Write(f =>
+        {
+            foreach (var line in header(_firstScreen!)) f.WriteLine(line);
+            foreach (var e in Session.Entries)
+                foreach (var line in RecordingFormat.Lines(e)) f.WriteLine(line);
+        });
     }
 
     /// <summary>Writes the end line and closes the file.</summary>
@@ -55,8 +60,8 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
     {
         if (_file == null) return;
         if (!_headWritten) { _firstScreen ??= $"{Screen.Width}x{Screen.Height}"; WriteHead(); } // no frame ran
-        _file.WriteLine(RecordingFormat.End(Math.Max(0, Clock.Frame)));
-        _file.Dispose();
+        Write(f => f.WriteLine(RecordingFormat.End(Math.Max(0, Clock.Frame))));
+        try { _file?.Dispose(); } catch (IOException) { }
         _file = null;
         _headWritten = false;
         FilePath = null;
@@ -101,7 +106,26 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
     {
         Session.Entries.Add(e);
         if (_file == null || !_headWritten) return;
-        foreach (var line in RecordingFormat.Lines(e)) _file.WriteLine(line);
+        Write(f => { foreach (var line in RecordingFormat.Lines(e)) f.WriteLine(line); });
+    }
+
+    /// <summary>
+    /// Writes to the file; the hooks run inside message delivery and the frame, so a failing disk ends the
+    /// recording (with an error in the log), never the message or the run.
+    /// </summary>
+    void Write(Action<LineFile> write)
+    {
+        if (_file == null) return;
+        try { write(_file); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"recording {FilePath}: cannot write ({ex.Message}); the recording stops here, the session goes on");
+            WriteFailed = true;
+            try { _file.Dispose(); } catch (IOException) { }
+            _file = null;
+            _headWritten = false;
+            FilePath = null;
+        }
     }
 
     /// <summary>The game controller of a game scene: the one script with the games' public score and grade fields.</summary>

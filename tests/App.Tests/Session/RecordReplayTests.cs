@@ -52,6 +52,20 @@ public partial class RecordReplayTests
     }
 
     [Fact]
+    public void A_recording_that_cannot_be_written_ends_with_an_error_while_the_run_goes_on_unchanged()
+    {
+        using var dir = new TempDir();
+        var script = dir.Write("s.txt", "1 AndroidObject androidLoadScene TaskOrientScene\n5 AndroidObject androidLoadAction 1\n");
+        string[] run = ["--headless", "--frames", "400", "--dt", "0.02", "--seed", "2", "--script", script, "--auto-run", "0.2"];
+        Assert.Equal(0, Program.Main([.. run, "--calls-out", dir.File("plain.jsonl")]));
+        // A device that is always full: the first line written fails.
+        Assert.Equal(1, Program.Main([.. run, "--calls-out", dir.File("full.jsonl"), "--log-out", dir.File("log.jsonl"), "--record", "/dev/full"]));
+        Assert.Equal(CallsFile.WithoutTime(dir.File("plain.jsonl")), CallsFile.WithoutTime(dir.File("full.jsonl")));
+        var errors = JsonLines.Read(dir.File("log.jsonl")).Where(e => e.GetProperty("level").GetString() == "error").ToList();
+        Assert.Contains("recording /dev/full: cannot write", Assert.Single(errors).GetProperty("text").GetString());
+    }
+
+    [Fact]
     public void The_header_names_seed_screen_frame_time_and_version()
     {
         using var dir = new TempDir();
