@@ -31,7 +31,7 @@ public sealed record MessageEntry(long Frame, double Seconds, DateTime? WallUtc,
 public sealed record CallEntry(long Frame, double Seconds, DateTime? WallUtc, string Method, string? Arg)
     : SessionEntry(Frame, Seconds);
 
-/// <summary>A change of the scene's state seen at the end of a frame: "scene", "timeScale", "score", "grade", "screen".</summary>
+/// <summary>A change of the scene's state seen at the end of a frame: "scene", "timeScale", "score", "grade", "screen", "dt".</summary>
 public sealed record StateEntry(long Frame, double Seconds, string Key, string Value)
     : SessionEntry(Frame, Seconds);
 
@@ -43,4 +43,6 @@ public static class StateKeys
     public const string Grade = "grade";
     /// <summary>The screen size the scripts read, "WxH".</summary>
     public const string Screen = "screen";
+    /// <summary>A frame's measured time in seconds, kept when frames were timed by the wall clock.</summary>
+    public const string FrameTime = "dt";
 }

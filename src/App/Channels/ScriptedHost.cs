@@ -15,6 +15,9 @@ public sealed class ScriptedHost
     readonly ScriptedMessage[] _messages;
     int _next;
 
+    readonly Dictionary<long, float> _frameTimes = new();
+    readonly Dictionary<long, (int w, int h)> _screens = new();
+
     ScriptedHost(ScriptedMessage[] messages) => _messages = messages;
 
     public IReadOnlyList<ScriptedMessage> Messages => _messages;
@@ -45,7 +48,26 @@ public sealed class ScriptedHost
             if (p.Kind != Session.ProblemKind.CutShort) throw new ScriptException(p.Text);
             Console.Error.WriteLine($"warning: {p.Text}");
         }
-        return new ScriptedHost(rec.Replay.OrderBy(m => m.Frame).ToArray()) { IsRecording = true };
+        var host = new ScriptedHost(rec.Replay.OrderBy(m => m.Frame).ToArray()) { IsRecording = true };
+        foreach (var s in rec.Session.Entries.OfType<Report.StateEntry>())
+        {
+            if (s.Key == Report.StateKeys.FrameTime && float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) && dt > 0)
+                host._frameTimes[s.Frame] = dt;
+            else if (s.Key == Report.StateKeys.Screen && s.Value.Split('x') is [var w, var h]
+                && int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var sw) && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var sh))
+                host._screens[s.Frame] = (sw, sh);
+        }
+        return host;
+    }
+
+    /// <summary>
+    /// Before a frame of a recording's replay: the screen the scripts read in it and, where the recorded
+    /// frames were timed by the wall clock, its recorded frame time (null: the run's own).
+    /// </summary>
+    public float? BeforeFrame(long frame)
+    {
+        if (_screens.TryGetValue(frame, out var s)) { Screen.Width = s.w; Screen.Height = s.h; }
+        return _frameTimes.TryGetValue(frame, out var dt) ? dt : null;
     }
 
     /// <summary>Parses every line; the first bad one throws with its line number and nothing runs.</summary>

@@ -58,7 +58,7 @@ public sealed class AppSession : IDisposable
         if (options.Record != null || options.Report != null || deskHost)
         {
             var started = DateTime.UtcNow;
-            Recorder = new SessionRecorder(() => DateTime.UtcNow, screen => RecordingFormat.Header(seed, screen, options.Dt, started));
+            Recorder = new SessionRecorder(() => DateTime.UtcNow, screen => RecordingFormat.Header(seed, screen, options.Dt, started), measuredFrames: options.Dt == null);
         }
         Desk.GloveStandIn.Playback = options.GloveFrom == null ? null : GloveTrack(options.GloveFrom);
 
@@ -121,10 +121,14 @@ public sealed class AppSession : IDisposable
     /// <summary>Opens the start scene; its scripts start in frame 0.</summary>
     public void Open() => SceneManager.LoadNow(StartSceneName);
 
-    /// <summary>One frame: scripted messages due now, the engine frame, then snapshots and auto-run answers.</summary>
+    /// <summary>
+    /// One frame: scripted messages due now (a recording's frame time and screen, too), the engine frame,
+    /// then snapshots, the session's state and auto-run answers.
+    /// </summary>
     public void Step(float dt)
     {
         _script?.SubmitDue(Clock.Frame + 1, Inlet);
+        dt = _script?.BeforeFrame(Clock.Frame + 1) ?? dt;
         Runtime.Frame(dt);
         Recorder?.AfterFrame();
         if (_dumpOut != null && Options.DumpAt.Contains(Clock.Frame)) _dumpOut.WriteLine(SceneSnapshot.Take().ToJsonLine());

@@ -30,9 +30,8 @@ public static class RecordingFormat
         yield return $"# screen {screen}";
         yield return $"# dt {dtText}";
         yield return $"# started {WallTime.Text(startedUtc)}";
-        yield return dt == null
-            ? "# frame times were measured: a replay with a fixed --dt follows the same messages but not the same timing"
-            : $"# replay: rehab-front --headless --script THIS_FILE --seed {seed} --dt {dtText} --screen {screen} --frames (end frame + 1); no --auto-run (its answers are in the file)";
+        yield return $"# replay: rehab-front --headless --script THIS_FILE --seed {seed} --dt {(dt == null ? "0.0166667" : dtText)} --frames (end frame + 1); no --auto-run (its answers are in the file)";
+        if (dt == null) yield return "# frame times were measured: each frame's is kept ('#= FRAME SECONDS dt D') and a replay runs with those, whatever its --dt";
         yield return "# lines: FRAME OBJECT METHOD [ARG] messages; '#>' SECONDS WALL CHANNEL of the next message; '#<' host calls; '#=' scene state; '#!' messages no script line can hold";
     }
 

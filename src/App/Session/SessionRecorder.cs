@@ -10,11 +10,12 @@ namespace App.Session;
 
 /// <summary>
 /// Keeps the session from frame 0: every host message as it is delivered (with the host that sent it),
-/// every host call, and the scene state after each frame (scene, time scale, a game's score and grade).
+/// every host call, and the scene state after each frame (scene, time scale, screen, a game's score and
+/// grade, and each frame's time when frames are timed by the wall clock, so that a replay runs the same frames).
 /// A recording file can be started at any time; it begins with everything kept so far, so it always
 /// replays from the start of the run.
 /// </summary>
-public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnumerable<string>> header) : IDisposable
+public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnumerable<string>> header, bool measuredFrames = false) : IDisposable
 {
     LineFile? _file;
     bool _headWritten;
@@ -74,6 +75,7 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
     /// <summary>After each frame: what changed in the scene's state.</summary>
     public void AfterFrame()
     {
+        if (measuredFrames) State(StateKeys.FrameTime, Clock.UnscaledDeltaTime.ToString("R", CultureInfo.InvariantCulture));
         var scene = SceneManager.Current;
         if (SceneManager.ActiveSceneName != _scene)
         {

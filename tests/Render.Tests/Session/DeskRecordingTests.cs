@@ -4,8 +4,9 @@ using System.Text.RegularExpressions;
 namespace Render.Tests.Session;
 
 /// <summary>
-/// A session made with the pointer on the desk panel, recorded with its Record switch, reported with its
-/// Report button, and replayed headless: the same host calls, frame for frame. Each press is held until
+/// A session made with the pointer on the desk panel (frames timed by the wall clock), recorded with its
+/// Record switch, reported with its Report button, and replayed headless with the recorded frame times and
+/// screen: the same host calls, frame for frame. Each press is held until
 /// the app shows it took it (a line in the recording) and each release until frames have passed since
 /// (scene snapshots every 20 frames), so no click depends on how fast frames come.
 /// </summary>
@@ -28,7 +29,8 @@ public partial class DeskRecordingTests(WindowFixture window)
         string sessions = dir.File("sessions"), calls = dir.File("calls.jsonl");
         _ticks = dir.File("ticks.jsonl");
         var every = string.Join(",", Enumerable.Range(1, 2000).Select(i => i * 20));
-        using var app = App.Tests.AppProcess.WithDisplay(display.Name, "--dt", "0.02", "--seed", "5", "--sessions", sessions, "--calls-out", calls,
+        // Frames timed by the wall clock, as a desk run is: the recording keeps each frame's time for the replay.
+        using var app = App.Tests.AppProcess.WithDisplay(display.Name, "--seed", "5", "--sessions", sessions, "--calls-out", calls,
             "--dump-out", _ticks, "--dump-at", every);
         DeskPanelTests.WaitFor(calls, "\"unityCreate\"", app);
 
@@ -77,7 +79,7 @@ public partial class DeskRecordingTests(WindowFixture window)
 
         string replayCalls = dir.File("replay.jsonl");
         using (var replay = new App.Tests.AppProcess("--headless", "--frames", (end + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--dt", "0.02", "--seed", "5", "--screen", screen, "--script", rec, "--calls-out", replayCalls))
+            "--dt", "0.02", "--seed", "5", "--script", rec, "--calls-out", replayCalls))
             Assert.Equal(0, replay.WaitForExit());
 
         var live = App.Tests.CallsFile.WithoutTime(calls).Where(l => FrameOf(l) <= end).ToList();
