@@ -26,6 +26,7 @@ public sealed class SceneRenderer : IDisposable
 
     public int MeshesDrawn => _world.MeshesDrawn;
     public int DrawCalls => _world.DrawCalls;
+    public int SkinsDrawn => _world.SkinsDrawn;
     public SpriteCache Sprites => _canvas.Sprites;
 
     /// <summary>As <see cref="Prepare(Scene, int, int)"/> for a scene drawn at the screen size the scripts read.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Raylib_cs;
 using Render.Meshes;
+using Render.Skin;
 
 namespace Render;
 
@@ -14,10 +15,16 @@ public sealed class WorldPass : IDisposable
     readonly MeshBatch _seeThrough = new();
     readonly List<Component> _late = new();
     readonly MeshCache _meshes = new();
+    readonly SkinDrawer _skins = new();
     public int DrawCalls => _batch.DrawCalls + _seeThrough.DrawCalls;
     public int MeshesDrawn { get; private set; }
+    public int SkinsDrawn => _skins.Drawn;
 
-    public WorldPass() => Drawers.RegisterWorld<MeshShape>(DrawMesh);
+    public WorldPass()
+    {
+        Drawers.RegisterWorld<MeshShape>(DrawMesh);
+        _skins.Register();
+    }
 
     public void Draw(RenderContext ctx)
     {
@@ -27,12 +34,11 @@ public sealed class WorldPass : IDisposable
         Raylib.ClearBackground(RenderContext.ToColor(background));
         ctx.Camera = ToDrawing(cam);
         var light = FindFirst<Light>(scene, l => l.Enabled);
-        if (light != null)
-        {
-            var c = light.Color;
-            _material.SetLight(Handedness.Point(light.SceneObject.Forward), new Vector3(c.R, c.G, c.B), light.Ambient);
-        }
-        else _material.SetLight(Handedness.Point(Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f))), Vector3.One, 0.45f);
+        var (lightDir, lightColor, ambient) = light != null
+            ? (Handedness.Point(light.SceneObject.Forward), new Vector3(light.Color.R, light.Color.G, light.Color.B), light.Ambient)
+            : (Handedness.Point(Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f))), Vector3.One, 0.45f);
+        _material.SetLight(lightDir, lightColor, ambient);
+        _skins.Begin(lightDir, lightColor, ambient, ctx.Camera.Position);
 
         MeshesDrawn = 0;
         Rlgl.SetClipPlanes(cam?.Near ?? 0.03, cam?.Far ?? 100.0);
@@ -113,6 +119,7 @@ public sealed class WorldPass : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _skins.Dispose();
         _seeThrough.Dispose();
         _material.Dispose();
     }

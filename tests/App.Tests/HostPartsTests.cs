@@ -126,6 +126,6 @@ public class RecentLinesTests
     {
         var lines = new App.Run.RecentLines(3);
         foreach (var l in new[] { "a", "b", "b", "b", "c", "d", "d" }) lines.Add(l);
-        Assert.Equal(["b  ×3", "c", "d  ×2"], lines.Snapshot());
+        Assert.Equal([new("b", 3), new("c", 1), new App.Run.RecentLines.Entry("d", 2)], lines.Snapshot());
     }
 }

@@ -24,6 +24,9 @@ public sealed class HostInlet(FingerLatency latency)
     /// <summary>Raised on the main thread just before each message is delivered, with the host it came from.</summary>
     public event Action<HostMessage, HostSource>? Delivering;
 
+    /// <summary>Raised on the main thread for every message that a script took, after it ran.</summary>
+    public event Action<HostMessage>? Delivered;
+
     /// <summary>Queues a message; <paramref name="refuse"/> (any thread-safe sink) hears why it was not taken.</summary>
     public void Submit(HostMessage m, Action<string>? refuse = null, HostSource source = HostSource.Desk)
     {
@@ -44,15 +47,20 @@ public sealed class HostInlet(FingerLatency latency)
         Arrived?.Invoke();
     }
 
-    /// <summary>Loads a scene by name between frames, as the desk does, kept in a recording like a message.</summary>
+    /// <summary>
+    /// Opens a scene afresh between frames, as the desk does: the clock runs (a fresh start runs its clock,
+    /// and no host message reaches the applet scene to start it) and the scene loads. Kept in a recording
+    /// like a message.
+    /// </summary>
     public void OpenScene(string scene, HostSource source)
     {
         var m = new HostMessage(DeskObject, OpenSceneMethod, scene);
         HostMessages.PostAction(() =>
         {
             Delivering?.Invoke(m, source);
-            if (SceneManager.IsRegistered(scene)) SceneManager.Load(scene);
-            else Log.Warning($"openScene: no scene named \"{scene}\"; ignored.");
+            if (!SceneManager.IsRegistered(scene)) { Log.Warning($"openScene: no scene named \"{scene}\"; ignored."); return; }
+            Clock.TimeScale = 1f;
+            SceneManager.Load(scene);
         });
         Arrived?.Invoke();
     }
@@ -60,10 +68,14 @@ public sealed class HostInlet(FingerLatency latency)
     void Deliver(HostMessage m, Action<string>? refuse, HostSource source, long arrival, long arrivalFrame)
     {
         Delivering?.Invoke(m, source);
-        bool ran = HostMessages.Deliver(m);
-        if (ran)
+        var delivery = HostMessages.DeliverReporting(m);
+        if (delivery.Ran)
         {
+            Delivered?.Invoke(m);
             if (m.Method == FingerMethod) latency.Delivered(arrival, arrivalFrame, Clock.Frame);
+            // The log has the stack trace (once per site); the sender hears which call failed and why.
+            if (delivery.Failure is { } ex)
+                refuse?.Invoke($"{m.Method} on {delivery.FailedScript} failed: {ex.GetType().Name}: {ex.Message}");
             return;
         }
         if (refuse == null) return; // the delivery itself logged a warning

@@ -23,11 +23,27 @@ public sealed class AppSession : IDisposable
     public AutoRunner? AutoRun { get; }
     /// <summary>The session kept for --record, --report and the desk's Record and Report buttons; null when none asks for it.</summary>
     public SessionRecorder? Recorder { get; }
-    /// <summary>The last phase code reported in unityOnAction, 0 before any.</summary>
-    public int LastPhase { get; private set; }
+    /// <summary>The running task action and its phase, from the host calls.</summary>
+    public PhaseTracker Phases { get; } = new();
     public string StartSceneName { get; }
-    /// <summary>The process exit code: 0, or 1 when an output asked for could not be made (a screenshot).</summary>
-    public int ExitCode { get; set; }
+    /// <summary>The process exit code: 0, or 1 when an output asked for could not be made (a screenshot, an output file).</summary>
+    public int ExitCode
+    {
+        get => _exitCode != 0 ? _exitCode : FailedOutputs.Count > 0 ? 1 : 0;
+        set => _exitCode = value;
+    }
+    int _exitCode;
+
+    /// <summary>Outputs whose writing failed during the run, each "--calls-out FILE: reason" (standard error too).</summary>
+    public IReadOnlyList<string> FailedOutputs
+    {
+        get
+        {
+            lock (_failedOutputs)
+                return StderrLog.Failure is { } stderr && _echoLog ? [.. _failedOutputs, $"standard error: {stderr}"] : _failedOutputs.ToArray();
+        }
+    }
+    readonly List<string> _failedOutputs = new();
 
     readonly ScriptedHost? _script;
     readonly TcpHostChannel? _tcp;
@@ -37,6 +53,7 @@ public sealed class AppSession : IDisposable
     readonly Action<HostCall> _onCall;
     readonly Action<LogEntry> _onLog;
     readonly bool _echoLog;
+    bool _disposed;
 
     /// <summary>Sets everything up; throws <see cref="ScriptException"/> or <see cref="OptionsException"/> before anything runs.</summary>
     public AppSession(Options options, bool deskHost, Stream? stdin = null, bool echoLogToStderr = true)
@@ -48,9 +65,7 @@ public sealed class AppSession : IDisposable
 
         Runtime.Reset();
         SceneCatalog.RegisterAll();
-        StartSceneName = options.Scene ?? SceneCatalog.StartScene;
-        if (!SceneManager.IsRegistered(StartSceneName))
-            throw new OptionsException($"--scene {StartSceneName}: no such scene (scenes: {string.Join(", ", SceneManager.RegisteredNames)})");
+        StartSceneName = options.Scene == null ? SceneCatalog.StartScene : SceneArgument.Resolve(options.Scene);
         int seed = options.Seed ?? Environment.TickCount;
         Rng.Seed(seed);
         Screen.Width = options.ScreenWidth;
@@ -79,6 +94,7 @@ public sealed class AppSession : IDisposable
             if (options.Record != null) StartRecording(options.Record, "--record");
         }
 
+        Inlet.Delivered += Phases.OnDelivered;
         _onCall = OnCall;
         _onLog = OnLog;
         HostActivity.Called += _onCall;
@@ -86,9 +102,14 @@ public sealed class AppSession : IDisposable
     }
 
     /// <summary>An output file, or the user's error when it cannot be written (a folder, a missing device...).</summary>
-    static LineFile OpenOutput(string option, string path)
+    LineFile OpenOutput(string option, string path)
     {
-        try { return new LineFile(path); }
+        try
+        {
+            var file = new LineFile(path);
+            file.Failed += f => OutputFailed(option, f);
+            return file;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new OptionsException($"{option} {path}: cannot write the file: {ex.Message}");
@@ -115,8 +136,19 @@ public sealed class AppSession : IDisposable
         return FingerTrack.Of(rec.Session) ?? throw new OptionsException($"--glove {path}: the recording holds no finger frames");
     }
 
+    // The file has stopped taking lines, so this error reaches the other sinks only (no loop through --log-out).
+    void OutputFailed(string option, LineFile file)
+    {
+        string what = $"{option} {file.Path}: {file.Failure}";
+        lock (_failedOutputs) _failedOutputs.Add(what);
+        Log.Error($"{what}; nothing more is written to it, the run goes on");
+    }
+
     /// <summary>The socket channel's bound address (port 0 picks a free one).</summary>
     public System.Net.IPEndPoint? TcpEndPoint => _tcp?.EndPoint;
+
+    /// <summary>Adds a listener to every host call (after the outputs and channels).</summary>
+    public void AddCallSink(Action<HostCall> sink) => _callSinks.Add(sink);
 
     /// <summary>Opens the start scene; its scripts start in frame 0.</summary>
     public void Open() => SceneManager.LoadNow(StartSceneName);
@@ -138,8 +170,10 @@ public sealed class AppSession : IDisposable
     void OnCall(HostCall call)
     {
         _callsOut?.WriteLine(CallLines.WithFrame(call, DateTime.UtcNow));
-        Calls.Add(call.Arg == null ? $"{call.Frame}  {call.Method}()" : $"{call.Frame}  {call.Method}(\"{call.Arg}\")");
-        if (call.Method == "unityOnAction" && call.Arg != null) LastPhase = PhaseCodes.Parse(call.Arg) ?? LastPhase;
+        // Repeats of one call (the same method and argument in later frames) fold into one line.
+        string text = call.Arg == null ? $"{call.Method}()" : $"{call.Method}(\"{call.Arg}\")";
+        Calls.Add($"{call.Frame}  {text}", text);
+        Phases.OnCall(call);
         foreach (var sink in _callSinks)
         {
             try { sink(call); }
@@ -151,14 +185,17 @@ public sealed class AppSession : IDisposable
     {
         _logOut?.WriteLine(CallLines.ForLog(e, DateTime.UtcNow));
         if (_echoLog) StderrLog.Write(e);
-        foreach (var line in e.Text.Split('\n')) LogLines.Add($"{Log.LevelName(e.Level)[0]} {line}");
+        LogLines.Add($"{Log.LevelName(e.Level)[0]} {e.Text}");
     }
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         HostActivity.Called -= _onCall;
         Log.Written -= _onLog;
         _tcp?.Dispose();
+        _stdio?.Dispose();
         if (Recorder != null) Inlet.Delivering -= Recorder.OnMessage;
         Recorder?.Dispose();
         _callsOut?.Dispose();

@@ -41,6 +41,7 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
     {
         StopFile();
         _file = new LineFile(path);
+        _file.Failed += OnFailed;
         FilePath = path;
         if (_firstScreen != null) WriteHead();
     }
@@ -62,7 +63,7 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
         if (_file == null) return;
         if (!_headWritten) { _firstScreen ??= $"{Screen.Width}x{Screen.Height}"; WriteHead(); } // no frame ran
         Write(f => f.WriteLine(RecordingFormat.End(Math.Max(0, Clock.Frame))));
-        try { _file?.Dispose(); } catch (IOException) { }
+        _file?.Dispose();
         _file = null;
         _headWritten = false;
         FilePath = null;
@@ -111,23 +112,24 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
         Write(f => { foreach (var line in RecordingFormat.Lines(e)) f.WriteLine(line); });
     }
 
-    /// <summary>
-    /// Writes to the file; the hooks run inside message delivery and the frame, so a failing disk ends the
-    /// recording (with an error in the log), never the message or the run.
-    /// </summary>
     void Write(Action<LineFile> write)
     {
-        if (_file == null) return;
-        try { write(_file); }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"recording {FilePath}: cannot write ({ex.Message}); the recording stops here, the session goes on");
-            WriteFailed = true;
-            try { _file.Dispose(); } catch (IOException) { }
-            _file = null;
-            _headWritten = false;
-            FilePath = null;
-        }
+        if (_file != null) write(_file);
+    }
+
+    /// <summary>
+    /// The hooks run inside message delivery and the frame: a failing disk ends the recording, with an
+    /// error in the log, never the message or the run.
+    /// </summary>
+    void OnFailed(LineFile file)
+    {
+        Log.Error($"recording {file.Path}: cannot write ({file.Failure}); the recording stops here, the session goes on");
+        WriteFailed = true;
+        file.Dispose();
+        if (!ReferenceEquals(file, _file)) return;
+        _file = null;
+        _headWritten = false;
+        FilePath = null;
     }
 
     /// <summary>The game controller of a game scene: the one script with the games' public score and grade fields.</summary>
