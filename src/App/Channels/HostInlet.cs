@@ -12,11 +12,6 @@ namespace App.Channels;
 public sealed class HostInlet(FingerLatency latency)
 {
     public const string FingerMethod = "androidSetFingers";
-    /// <summary>
-    /// The desk opens scenes directly (the start and applet scenes have no host message that leads to
-    /// them); a script or recording holds such a load as the line "FRAME @desk openScene NAME".
-    /// </summary>
-    public const string DeskObject = "@desk", OpenSceneMethod = "openScene";
 
     /// <summary>Raised on the submitting thread for every message queued (a paced window starts its next frame).</summary>
     public event Action? Arrived;
@@ -36,9 +31,15 @@ public sealed class HostInlet(FingerLatency latency)
             if (refuse != null) refuse(why); else Log.Warning($"Host message to \"{m.ObjectName}\": {why}.");
             return;
         }
-        if (m.ObjectName == DeskObject && m.Method == OpenSceneMethod && source is HostSource.Desk or HostSource.Script)
+        // The desk's own actions on the scene (DeskActions): from the desk, or a script that replays it; never from a host.
+        if (m.ObjectName == DeskActions.Object && source is HostSource.Desk or HostSource.Script)
         {
-            OpenScene(m.Arg ?? "", source);
+            HostMessages.PostAction(() =>
+            {
+                Delivering?.Invoke(m, source);
+                DeskActions.Run(m);
+            });
+            Arrived?.Invoke();
             return;
         }
         long arrival = Stopwatch.GetTimestamp();
@@ -49,21 +50,9 @@ public sealed class HostInlet(FingerLatency latency)
 
     /// <summary>
     /// Opens a scene afresh between frames, as the desk does: the clock runs (a fresh start runs its clock,
-    /// and no host message reaches the applet scene to start it) and the scene loads. Kept in a recording
-    /// like a message.
+    /// and no host message reaches the applet scene to start it) and the scene loads.
     /// </summary>
-    public void OpenScene(string scene, HostSource source)
-    {
-        var m = new HostMessage(DeskObject, OpenSceneMethod, scene);
-        HostMessages.PostAction(() =>
-        {
-            Delivering?.Invoke(m, source);
-            if (!SceneManager.IsRegistered(scene)) { Log.Warning($"openScene: no scene named \"{scene}\"; ignored."); return; }
-            Clock.TimeScale = 1f;
-            SceneManager.Load(scene);
-        });
-        Arrived?.Invoke();
-    }
+    public void OpenScene(string scene) => Submit(new HostMessage(DeskActions.Object, DeskActions.OpenScene, scene));
 
     void Deliver(HostMessage m, Action<string>? refuse, HostSource source, long arrival, long arrivalFrame)
     {

@@ -35,7 +35,7 @@ public sealed class SceneSwitch(AppSession session)
         if (key == null)
         {
             if (scene == SceneCatalog.StartScene) Restart(current, null);
-            else session.Inlet.OpenScene(scene, Channels.HostSource.Desk);
+            else session.Inlet.OpenScene(scene);
             return;
         }
         if (Routes(current, key)) session.Inlet.Submit(new HostMessage(Host, "androidLoadScene", key));
@@ -49,7 +49,7 @@ public sealed class SceneSwitch(AppSession session)
         Log.Info($"desk host: restarting on {SceneCatalog.StartScene} as at launch ({from} takes no androidLoadScene){then}");
         _pendingKey = key;
         _restarted = false;
-        session.Inlet.OpenScene(SceneCatalog.StartScene, Channels.HostSource.Desk);
+        session.Inlet.OpenScene(SceneCatalog.StartScene);
     }
 
     /// <summary>Every host call: the key waits for the restarted start scene's unityCreate.</summary>
