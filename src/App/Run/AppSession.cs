@@ -83,6 +83,8 @@ public sealed class AppSession : IDisposable
 
         if (options.Host == HostKind.Tcp) { _tcp = new TcpHostChannel(options.TcpEndPoint!, Inlet); _callSinks.Add(_tcp.Send); }
         if (options.Host == HostKind.Stdio) { _stdio = new StdioHostChannel(Inlet, stdin ?? Console.OpenStandardInput()); _callSinks.Add(_stdio.Send); }
+        if (_script is { IsRecording: true } && options.AutoRunSeconds != null)
+            Console.Error.WriteLine("warning: --auto-run with a recording: its auto-run answers are in the file and will be sent twice");
         if (options.AutoRunSeconds is double s) AutoRun = new AutoRunner(Inlet, s);
         else if (deskHost) AutoRun = new AutoRunner(Inlet, 1.0) { Enabled = false };
         if (AutoRun != null) _callSinks.Add(AutoRun.OnCall);
