@@ -129,7 +129,11 @@ public sealed class AppSession : IDisposable
     }
 
     /// <summary>Writes the report of the run so far (HTML and CSV); returns the CSV's path.</summary>
-    public string WriteReport(string htmlPath) => Report.SessionReport.Write(Recorder!.Session, htmlPath);
+    public string WriteReport(string htmlPath)
+    {
+        ReportFace.Ensure(Options.FontFile);
+        return Report.SessionReport.Write(Recorder!.Session, htmlPath);
+    }
 
     static Session.FingerTrack GloveTrack(string path)
     {

@@ -9,7 +9,7 @@ public static class ReportCommand
     /// Exit code 0 when the report was made from a sound recording; 1 when it was made but the recording
     /// had problems (each named FILE:LINE, also listed in the report); 2 when nothing could be made.
     /// </summary>
-    public static int FromRecording(string recording, string htmlPath)
+    public static int FromRecording(string recording, string htmlPath, string? font)
     {
         Recording rec;
         try { rec = RecordingReader.Load(recording); }
@@ -19,6 +19,7 @@ public static class ReportCommand
             return 2;
         }
         foreach (var p in rec.Problems) Console.Error.WriteLine($"warning: {p.Text}");
+        ReportFace.Ensure(font);
         if (!TryWrite(() => Report.SessionReport.Write(rec.Session, htmlPath), htmlPath)) return 2;
         return rec.Problems.Count == 0 ? 0 : 1;
     }

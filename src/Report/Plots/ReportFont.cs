@@ -4,47 +4,39 @@ using SkiaSharp;
 namespace Report.Plots;
 
 /// <summary>
-/// The one font of the report's plots: the Simplified Chinese face of the Noto CJK collection that the
-/// setup installs, taken from its file (the plotting library's Skia build has no system font lookup), so
-/// Chinese labels draw as Chinese and Latin ones as Latin.
+/// The one font of the report's plots. The plotting library's Skia build has no system font lookup, so the
+/// app hands over the face it found for its window (a Chinese font, fontconfig's choice or a usual file);
+/// without one, labels fall back to the library's default and Chinese does not draw.
 /// </summary>
 public static class ReportFont
 {
-    public const string Name = "Noto Sans CJK SC";
-    public const string CollectionFile = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
-    /// <summary>In NotoSansCJK-Regular.ttc: 0 JP, 1 KR, 2 SC, 3 TC, 4 HK.</summary>
-    const int SimplifiedChineseFace = 2;
+    public const string Name = "Report CJK";
 
     static readonly object Gate = new();
-    static bool _registered;
+    static SKTypeface? _typeface;
 
-    /// <summary>Registers the font once; false when the file is missing (labels then fall back to the default font).</summary>
-    public static bool Register()
+    /// <summary>Makes <paramref name="face"/> (one font's bytes, not a collection) the font of every plot; the first call wins.</summary>
+    public static void Use(byte[] face)
     {
         lock (Gate)
         {
-            if (_registered) return true;
-            if (!File.Exists(CollectionFile)) return false;
-            Fonts.FontResolvers.Add(new CollectionFace(CollectionFile, SimplifiedChineseFace));
+            if (_typeface != null) return;
+            _typeface = SKTypeface.FromData(SKData.CreateCopy(face));
+            if (_typeface == null) return;
+            Fonts.FontResolvers.Add(new Resolver(_typeface));
             // Text is measured with the default font: it must be this one too, or labels are placed for other metrics.
             Fonts.Default = Name;
-            _registered = true;
-            return true;
         }
     }
 
-    sealed class CollectionFace(string path, int face) : IFontResolver
+    public static bool Ready { get { lock (Gate) return _typeface != null; } }
+
+    sealed class Resolver(SKTypeface typeface) : IFontResolver
     {
-        SKTypeface? _typeface;
+        static bool Named(string name) => string.Equals(name, Name, StringComparison.OrdinalIgnoreCase);
 
-        SKTypeface? Open(string name)
-        {
-            if (!string.Equals(name, Name, StringComparison.OrdinalIgnoreCase)) return null;
-            return _typeface ??= SKTypeface.FromFile(path, face);
-        }
+        public SKTypeface? CreateTypeface(string fontName, FontWeight weight, FontSlant slant, FontSpacing spacing) => Named(fontName) ? typeface : null;
 
-        public SKTypeface? CreateTypeface(string fontName, FontWeight weight, FontSlant slant, FontSpacing spacing) => Open(fontName);
-
-        public SKTypeface? CreateTypeface(string fontName, bool bold, bool italic) => Open(fontName);
+        public SKTypeface? CreateTypeface(string fontName, bool bold, bool italic) => Named(fontName) ? typeface : null;
     }
 }

@@ -117,7 +117,7 @@ public static class ReportPlots
 
     static Plot NewPlot(string title, string x, string y)
     {
-        bool cjk = ReportFont.Register();
+        bool cjk = ReportFont.Ready;
         var plot = new Plot();
         if (cjk) plot.Font.Set(ReportFont.Name);
         plot.Title(title);

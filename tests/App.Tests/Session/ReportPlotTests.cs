@@ -8,6 +8,8 @@ namespace App.Tests.Session;
 /// <summary>The report's plots as drawn: the pixels of the PNGs.</summary>
 public class ReportPlotTests
 {
+    public ReportPlotTests() => ReportFace.Ensure(null);
+
     static SKBitmap Decode(byte[] png) => SKBitmap.Decode(png) ?? throw new InvalidOperationException("not a PNG");
 
     static int Near(SKBitmap b, ScottPlot.Color c, SKRectI? within = null)
