@@ -199,9 +199,9 @@ public sealed class AppSession : IDisposable
         if (_disposed) return;
         _disposed = true;
         HostActivity.Called -= _onCall;
+        _stdio?.Dispose(); // may still log what it could not send
         Log.Written -= _onLog;
         _tcp?.Dispose();
-        _stdio?.Dispose();
         if (Recorder != null) Inlet.Delivering -= Recorder.OnMessage;
         Recorder?.Dispose();
         _callsOut?.Dispose();
