@@ -43,7 +43,7 @@ public class HostBacklogTests
     {
         var inlet = OpenScene();
         var answers = new List<string>();
-        var session = new LineSession(inlet, answers.Add);
+        var session = new LineSession(inlet, answers.Add, HostSource.Socket);
         session.Run(Lines(count, argLength));
         int fits = Math.Min(count, Math.Min(HostBacklog.MessageLimit, HostBacklog.TextLimit / Size(argLength)));
         Assert.True(fits < count, "the case must overflow the bound");
@@ -66,9 +66,9 @@ public class HostBacklogTests
     {
         var inlet = OpenScene();
         var answers = new List<string>();
-        new LineSession(inlet, answers.Add).Run(Lines(HostBacklog.MessageLimit, 10));
-        new LineSession(inlet, answers.Add).Run(Lines(HostBacklog.MessageLimit, 10));
-        for (int i = 0; i < 3 * HostBacklog.MessageLimit; i++) inlet.Submit(new HostMessage("AndroidObject", "count", "7"), answers.Add);
+        new LineSession(inlet, answers.Add, HostSource.Socket).Run(Lines(HostBacklog.MessageLimit, 10));
+        new LineSession(inlet, answers.Add, HostSource.Socket).Run(Lines(HostBacklog.MessageLimit, 10));
+        for (int i = 0; i < 3 * HostBacklog.MessageLimit; i++) inlet.Submit(new HostMessage("AndroidObject", "count", "7"), answers.Add, HostSource.Script);
         Runtime.Frame(0.02f);
         Assert.Empty(answers);
         Assert.Equal(5 * HostBacklog.MessageLimit, Counter.Calls);
