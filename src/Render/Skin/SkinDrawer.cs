@@ -15,6 +15,8 @@ public sealed unsafe class SkinDrawer : IDisposable
     readonly Dictionary<SkinData, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
     DualQuaternion[] _motions = new DualQuaternion[32];
 
+    const int CullFront = 0, CullBack = 1;
+
     public int Drawn { get; private set; }
 
     public void Register() => Drawers.RegisterWorld<SkinnedMesh>(Draw);
@@ -37,7 +39,14 @@ public sealed unsafe class SkinDrawer : IDisposable
         CpuSkinning.Skin(data, motions, mesh.VerticesAs<Vector3>(), mesh.NormalsAs<Vector3>());
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, mesh.VertexCount * sizeof(Vector3), 0);
         Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, mesh.VertexCount * sizeof(Vector3), 0);
+        // The surface is closed and wound outwards in scene space, so its far side can be culled: the change of
+        // handedness turns that winding round, hence the front faces are the ones culled here.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
         _material.Draw(mesh, Handedness.Matrix(Matrix4x4.Identity));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableBackfaceCulling();
         Drawn++;
     }
 

@@ -10,33 +10,36 @@ namespace Render.Skin;
 /// </summary>
 public sealed unsafe class SkinMaterial : IDisposable
 {
+    // Lit per vertex: the surface is dense enough for smooth light, and on a software GL the per-pixel work
+    // of a hand filling much of the frame is what costs.
     const string Vertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
         uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
-        out vec3 n; out vec3 wp; out vec4 c;
-        void main(){ n=normalize(vec3(matNormal*vec4(vertexNormal,0))); wp=vec3(matModel*vec4(vertexPosition,1)); c=vertexColor; gl_Position=mvp*vec4(vertexPosition,1); }
-        """;
-
-    const string Fragment = """
-        #version 330
-        in vec3 n; in vec3 wp; in vec4 c;
         uniform vec4 colDiffuse; uniform vec3 lightDir; uniform vec3 lightColor; uniform float ambient; uniform vec3 viewPos;
-        out vec4 finalColor;
+        out vec4 c;
         void main(){
-          vec3 N=normalize(n); vec3 L=-normalize(lightDir); vec3 V=normalize(viewPos-wp);
+          vec3 N=normalize(vec3(matNormal*vec4(vertexNormal,0)));
+          vec3 wp=vec3(matModel*vec4(vertexPosition,1));
+          vec3 L=-normalize(lightDir); vec3 V=normalize(viewPos-wp);
           float ndl=dot(N,L);
           float lambert=max(ndl,0.0);
           float wrapped=max((ndl+0.5)/1.5,0.0);
-          vec3 albedo=c.rgb*colDiffuse.rgb;
+          vec3 albedo=vertexColor.rgb*colDiffuse.rgb;
           vec3 scatter=vec3(0.50,0.16,0.08)*(wrapped-lambert);
           vec3 direct=lightColor*(1.0-ambient)*(wrapped+scatter);
           vec3 H=normalize(L+V);
           float sheen=0.06*pow(max(dot(N,H),0.0),24.0)*lambert;
           float rim=0.07*pow(1.0-max(dot(N,V),0.0),3.0);
-          vec3 col=albedo*(ambient*vec3(1.0,0.95,0.93)+direct+rim)+sheen*lightColor;
-          finalColor=vec4(col,colDiffuse.a);
+          c=vec4(albedo*(ambient*vec3(1.0,0.95,0.93)+direct+rim)+sheen*lightColor,colDiffuse.a);
+          gl_Position=mvp*vec4(vertexPosition,1);
         }
+        """;
+
+    const string Fragment = """
+        #version 330
+        in vec4 c; out vec4 finalColor;
+        void main(){ finalColor=c; }
         """;
 
     readonly Shader _shader;

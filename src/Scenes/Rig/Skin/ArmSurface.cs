@@ -12,7 +12,7 @@ namespace Scenes;
 public static class ArmSurface
 {
     /// <summary>Grid spacing: across the arm everywhere, and along it in the hand and on the upper and forearm.</summary>
-    const float Fine = 0.0026f, Coarse = 0.009f;
+    const float Fine = 0.0036f, Coarse = 0.014f;
     /// <summary>From here (mesh-space x) towards the hand the grid is fine along the arm too.</summary>
     const float FineFrom = -0.72f, CoarseFrom = -0.60f;
 
