@@ -16,6 +16,9 @@ public sealed class HostInlet(FingerLatency latency)
     /// <summary>Raised on the submitting thread for every message queued (a paced window starts its next frame).</summary>
     public event Action? Arrived;
 
+    /// <summary>Raised on the main thread for every message that a script took, after it ran.</summary>
+    public event Action<HostMessage>? Delivered;
+
     /// <summary>Queues a message; <paramref name="refuse"/> (any thread-safe sink) hears why it was not taken.</summary>
     public void Submit(HostMessage m, Action<string>? refuse = null)
     {
@@ -33,10 +36,14 @@ public sealed class HostInlet(FingerLatency latency)
 
     void Deliver(HostMessage m, Action<string>? refuse, long arrival, long arrivalFrame)
     {
-        bool ran = HostMessages.Deliver(m);
-        if (ran)
+        var delivery = HostMessages.DeliverReporting(m);
+        if (delivery.Ran)
         {
+            Delivered?.Invoke(m);
             if (m.Method == FingerMethod) latency.Delivered(arrival, arrivalFrame, Clock.Frame);
+            // The log has the stack trace (once per site); the sender hears which call failed and why.
+            if (delivery.Failure is { } ex)
+                refuse?.Invoke($"{m.Method} on {delivery.FailedScript} failed: {ex.GetType().Name}: {ex.Message}");
             return;
         }
         if (refuse == null) return; // the delivery itself logged a warning

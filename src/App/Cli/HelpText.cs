@@ -1,9 +1,15 @@
+using System.Reflection;
+
 namespace App.Cli;
 
 public static class HelpText
 {
+    /// <summary>The build's version, with the commit it was built from when the build knew it.</summary>
+    public static string Version { get; } =
+        typeof(HelpText).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     public const string Text = """
-usage: rehab-front [options]
+usage: rehab-front [options]        (each option as --name value or --name=value)
 
 Opens the start scene in a 1280x720 window with the desk host panel (F1 or Tab shows/hides it;
 F2 run, F3 pause, F4 resume, F5 auto-run, F6 glove, F7/F8 virtual buttons A/B).
@@ -22,12 +28,14 @@ hosts
 runs
   --headless                 no window; needs --frames and --dt
   --frames N                 stop after N frames
-  --dt SECONDS               fixed frame time per frame
+  --dt SECONDS               fixed frame time per frame, 0.0001 to 1
   --realtime                 pace headless frames to the wall clock (one frame per dt)
-  --scene NAME               open this scene instead of StartScene (e.g. AppletScene)
+  --scene KEY|NAME           open this scene instead of StartScene: a scene key (GroupScene) or a scene (AppletScene)
   --screen WxH               screen size the scripts read (and the window size)
   --seed N                   seed the random source (default: from the clock)
   --no-panel                 start with the desk panel hidden
+  --font FILE                the text font (TTF, OTF or a collection); default: a Chinese font
+                             found through fontconfig or in the usual font folders
 
 outputs
   --calls-out FILE           every host call as a JSON line with its frame number
@@ -37,6 +45,7 @@ outputs
   --screenshot FILE          save a PNG of frame N and exit ...
   --at-frame N               ... this frame
   --stats                    print frame and finger-frame latency figures at exit
+  --version                  print the version and exit
 
 The platform log goes to standard error, one line per entry.
 

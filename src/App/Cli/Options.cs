@@ -34,23 +34,57 @@ public sealed class Options
     public long? AtFrame { get; private set; }
     public bool Stats { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
+    /// <summary>The text font asked for; null: search the system for a Chinese font.</summary>
+    public string? FontFile { get; private set; }
     public bool PanelHidden { get; private set; }
 
-    /// <summary>Parses the arguments; throws <see cref="OptionsException"/> with a message for the user.</summary>
+    /// <summary>
+    /// Parses the arguments, each option as "--name value" or "--name=value"; throws <see cref="OptionsException"/>
+    /// with a message for the user that names the argument at fault (its index in <see cref="OptionsException.Argument"/>).
+    /// </summary>
     public static Options Parse(IReadOnlyList<string> args)
     {
         var o = new Options();
+        try { Read(o, args); }
+        catch (OptionsException ex) when (ex.Argument == null) { throw ex.At(o._reading ?? o.FirstNamed(ex.Message)); }
+        return o;
+    }
+
+    int? _reading;
+    readonly Dictionary<string, int> _given = new();
+
+    /// <summary>Where a refusal of a combination points: the first option it names that was given.</summary>
+    int? FirstNamed(string message)
+    {
+        foreach (var word in message.Split([' ', ',', ';', '(', ')', ':'], StringSplitOptions.RemoveEmptyEntries))
+            if (_given.TryGetValue(word, out int i)) return i;
+        return null;
+    }
+
+    static void Read(Options o, IReadOnlyList<string> args)
+    {
         for (int i = 0; i < args.Count; i++)
         {
+            o._reading = i;
             string a = args[i];
+            string? inline = null;
+            int eq = a.IndexOf('=', StringComparison.Ordinal);
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2) (a, inline) = (a[..eq], a[(eq + 1)..]);
+            o._given[a] = i;
+            bool tookValue = false;
             string Value()
             {
+                tookValue = true;
+                if (inline != null) return inline;
                 if (i + 1 >= args.Count) throw new OptionsException($"{a} needs a value");
                 return args[++i];
             }
             switch (a)
             {
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                case "--font": o.FontFile = Value(); break;
                 case "--host": o.ParseHost(Value()); break;
                 case "--allow-remote": o.AllowRemote = true; break;
                 case "--script": o.ScriptFile = Value(); break;
@@ -58,7 +92,7 @@ public sealed class Options
                 case "--headless": o.Headless = true; break;
                 case "--realtime": o.Realtime = true; break;
                 case "--frames": o.Frames = Count(a, Value()); break;
-                case "--dt": o.Dt = (float)Positive(a, Value()); break;
+                case "--dt": o.Dt = FrameSeconds(a, Value()); break;
                 case "--calls-out": o.CallsOut = Value(); break;
                 case "--log-out": o.LogOut = Value(); break;
                 case "--dump-out": o.DumpOut = Value(); break;
@@ -72,9 +106,10 @@ public sealed class Options
                 case "--no-panel": o.PanelHidden = true; break;
                 default: throw new OptionsException($"unknown option '{a}' (see --help)");
             }
+            if (inline != null && !tookValue) throw new OptionsException($"{a} takes no value");
         }
+        o._reading = null;
         o.Check();
-        return o;
     }
 
     void ParseHost(string v)
@@ -108,7 +143,7 @@ public sealed class Options
 
     void Check()
     {
-        if (Help) return;
+        if (Help || Version) return;
         if (Headless && Frames == null) throw new OptionsException("--headless needs --frames N");
         if (Headless && Dt == null) throw new OptionsException("--headless needs --dt SECONDS");
         if (Headless && Screenshot != null) throw new OptionsException("--screenshot needs a window (leave out --headless)");
@@ -123,15 +158,23 @@ public sealed class Options
     static long Count(string name, string v) =>
         long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : throw new OptionsException($"{name}: '{v}' is not a whole number ≥ 0");
 
-    static double Positive(string name, string v)
-    {
-        double d = NonNegative(name, v);
-        return d > 0 ? d : throw new OptionsException($"{name}: must be greater than 0");
-    }
+    /// <summary>Shortest and longest fixed frame time: below, a float clock stops moving; above, one frame runs thousands of physics steps.</summary>
+    public const double MinFrameSeconds = 0.0001, MaxFrameSeconds = 1;
+
+    static float FrameSeconds(string name, string v) =>
+        double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= MinFrameSeconds && d <= MaxFrameSeconds
+            ? (float)d
+            : throw new OptionsException($"{name}: '{v}' is not a frame time from {MinFrameSeconds} to {MaxFrameSeconds} seconds");
 
     static double NonNegative(string name, string v) =>
         double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && double.IsFinite(d)
             ? d : throw new OptionsException($"{name}: '{v}' is not a number ≥ 0");
 }
 
-public sealed class OptionsException(string message) : Exception(message);
+/// <summary>A refused command line; <see cref="Argument"/> is the index of the argument at fault, when one is.</summary>
+public sealed class OptionsException(string message, int? argument = null) : Exception(message)
+{
+    public int? Argument { get; } = argument;
+
+    public OptionsException At(int? argument) => new(Message, argument);
+}

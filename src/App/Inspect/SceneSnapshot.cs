@@ -9,7 +9,8 @@ namespace App.Inspect;
 /// <summary>One scene object as the snapshot shows it.</summary>
 public sealed record ObjectSnapshot(
     string Path, bool Active, Vector3 Position, Vector3 LocalPosition, Quaternion LocalRotation, string? Parent,
-    IReadOnlyList<(string Name, bool Enabled)> Scripts, float? SliderValue, string? Text, int Depth);
+    IReadOnlyList<(string Name, bool Enabled)> Scripts, float? SliderValue, string? Text, int Depth,
+    (Vector3 Min, Vector3 Max)? Bounds = null);
 
 /// <summary>
 /// The loaded scene at one moment: every object, inactive ones included, in tree order. Written by
@@ -32,8 +33,18 @@ public sealed record SceneSnapshot(long Frame, string Scene, float TimeScale, IR
         foreach (var c in o.Components)
             if (c is Script s && !s.IsDestroyed) scripts.Add((s.GetType().Name, s.Enabled));
         into.Add(new ObjectSnapshot(o.Path, o.ActiveSelf, o.Position, o.LocalPosition, o.LocalRotation, o.Parent?.Path,
-            scripts, o.Get<Slider>()?.Value, o.Get<Label>()?.Text, depth));
+            scripts, o.Get<Slider>()?.Value, o.Get<Label>()?.Text, depth,
+            DrawnBounds(o)));
         foreach (var child in o.Children) Visit(child, depth + 1, into);
+    }
+
+    /// <summary>The world-space box of what the object itself draws: its mesh shapes and skinned surfaces.</summary>
+    static (Vector3 Min, Vector3 Max)? DrawnBounds(SceneObject o)
+    {
+        bool meshes = MeshBounds.TryWorld(o, out var min, out var max);
+        bool skins = SkinnedBounds.TryWorld(o, out var skinMin, out var skinMax);
+        if (!meshes && !skins) return null;
+        return (Vector3.Min(min, skinMin), Vector3.Max(max, skinMax));
     }
 
     /// <summary>{"frame":N,"scene":"...","timeScale":0,"objects":[{"path":...,"active":...,...}]}</summary>
@@ -66,6 +77,13 @@ public sealed record SceneSnapshot(long Frame, string Scene, float TimeScale, IR
             w.WriteEndArray();
             if (o.SliderValue is float v) w.WriteNumber("value", v);
             if (o.Text != null) w.WriteString("text", o.Text);
+            if (o.Bounds is var (min, max))
+            {
+                w.WriteStartObject("bounds");
+                Vec(w, "min", min);
+                Vec(w, "max", max);
+                w.WriteEndObject();
+            }
             w.WriteEndObject();
         }
         w.WriteEndArray();

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
-using Render.Meshes;
 using Rehab;
+using Render.Meshes;
 using Scenes;
 using Xunit.Abstractions;
 
