@@ -15,12 +15,24 @@ public sealed unsafe class SkinMaterial : IDisposable
     const string Vertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        in vec4 vertexBoneIds; in vec4 vertexBoneWeights;
+        uniform vec4 jointReal[32]; uniform vec4 jointDual[32]; uniform int gpuSkin;
         uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
         uniform vec4 colDiffuse; uniform vec3 lightDir; uniform vec3 lightColor; uniform float ambient; uniform vec3 viewPos;
         out vec4 c;
         void main(){
-          vec3 N=normalize(vec3(matNormal*vec4(vertexNormal,0)));
-          vec3 wp=vec3(matModel*vec4(vertexPosition,1));
+          vec3 pos=vertexPosition; vec3 nor=vertexNormal;
+          if(gpuSkin!=0){
+            ivec4 id=ivec4(vertexBoneIds); vec4 w=vertexBoneWeights;
+            vec4 r0=jointReal[id.x];
+            vec4 r=r0*w.x; vec4 d=jointDual[id.x]*w.x;
+            for(int k=1;k<4;k++){ vec4 rk=jointReal[id[k]]; float wk=w[k]*sign(dot(rk,r0)+1e-9); r+=rk*wk; d+=jointDual[id[k]]*wk; }
+            float inv=1.0/length(r); r*=inv; d*=inv;
+            pos=pos+2.0*cross(r.xyz,cross(r.xyz,pos)+r.w*pos)+2.0*(r.w*d.xyz-d.w*r.xyz+cross(r.xyz,d.xyz));
+            nor=nor+2.0*cross(r.xyz,cross(r.xyz,nor)+r.w*nor);
+          }
+          vec3 N=normalize(vec3(matNormal*vec4(nor,0)));
+          vec3 wp=vec3(matModel*vec4(pos,1));
           vec3 L=-normalize(lightDir); vec3 V=normalize(viewPos-wp);
           float ndl=dot(N,L);
           float lambert=max(ndl,0.0);
@@ -32,7 +44,7 @@ public sealed unsafe class SkinMaterial : IDisposable
           float sheen=0.06*pow(max(dot(N,H),0.0),24.0)*lambert;
           float rim=0.07*pow(1.0-max(dot(N,V),0.0),3.0);
           c=vec4(albedo*(ambient*vec3(1.0,0.95,0.93)+direct+rim)+sheen*lightColor,colDiffuse.a);
-          gl_Position=mvp*vec4(vertexPosition,1);
+          gl_Position=mvp*vec4(pos,1);
         }
         """;
 
@@ -43,7 +55,7 @@ public sealed unsafe class SkinMaterial : IDisposable
         """;
 
     readonly Shader _shader;
-    readonly int _lightDir, _lightColor, _ambient, _viewPos;
+    readonly int _lightDir, _lightColor, _ambient, _viewPos, _jointReal, _jointDual, _gpuSkin;
     Material _material;
 
     public SkinMaterial()
@@ -53,6 +65,9 @@ public sealed unsafe class SkinMaterial : IDisposable
         _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(_shader, "ambient");
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
+        _jointReal = Raylib.GetShaderLocation(_shader, "jointReal");
+        _jointDual = Raylib.GetShaderLocation(_shader, "jointDual");
+        _gpuSkin = Raylib.GetShaderLocation(_shader, "gpuSkin");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
     }
@@ -64,6 +79,15 @@ public sealed unsafe class SkinMaterial : IDisposable
         Raylib.SetShaderValue(_shader, _lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _ambient, ambient, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _viewPos, eye, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Joint motions for skinning in the vertex shader (none: the vertices come skinned).</summary>
+    public void SetJoints(Span<Vector4> real, Span<Vector4> dual)
+    {
+        Raylib.SetShaderValue(_shader, _gpuSkin, real.Length > 0 ? 1 : 0, ShaderUniformDataType.Int);
+        if (real.Length == 0) return;
+        Raylib.SetShaderValueV(_shader, _jointReal, real, ShaderUniformDataType.Vec4, real.Length);
+        Raylib.SetShaderValueV(_shader, _jointDual, dual, ShaderUniformDataType.Vec4, dual.Length);
     }
 
     public void Draw(Mesh mesh, Matrix4x4 drawingMatrix)

@@ -109,7 +109,7 @@ public class ArmSurfaceTests(ITestOutputHelper output)
         for (int v = 0; v < data.Positions.Length; v++)
         {
             var local = ArmJoints.ToJoint(j, data.Positions[v]);
-            if (MathF.Abs(local.X + info.Length / 2) > 0.002f) continue;
+            if (MathF.Abs(local.X + info.Length / 2) > 0.004f) continue;
             float r = MathF.Sqrt(local.Y * local.Y + local.Z * local.Z);
             if (r < 2 * info.Radius) radii.Add(r);
         }
