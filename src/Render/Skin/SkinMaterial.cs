@@ -4,9 +4,10 @@ using Raylib_cs;
 namespace Render.Skin;
 
 /// <summary>
-/// The one skin material of both arms: a wrapped diffuse term whose light past the terminator comes back
-/// reddened (light scattered under the skin), a faint sheen and rim, times the vertex colours that hold the
-/// creases and nails. Vertices arrive already skinned, in drawing space.
+/// The one skin material of both arms: the vertex shader skins each vertex by the dual-quaternion blend of its
+/// joints, then lights it with a wrapped diffuse term whose light past the terminator comes back reddened
+/// (light scattered under the skin), a faint sheen and rim, times the vertex colours that hold the creases
+/// and nails. Skinned positions are in scene space; the model matrix turns them into drawing space.
 /// </summary>
 public sealed unsafe class SkinMaterial : IDisposable
 {
@@ -16,21 +17,19 @@ public sealed unsafe class SkinMaterial : IDisposable
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
         in vec4 vertexBoneIds; in vec4 vertexBoneWeights;
-        uniform vec4 jointReal[32]; uniform vec4 jointDual[32]; uniform int gpuSkin;
+        uniform vec4 jointReal[32]; uniform vec4 jointDual[32];
         uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
         uniform vec4 colDiffuse; uniform vec3 lightDir; uniform vec3 lightColor; uniform float ambient; uniform vec3 viewPos;
         out vec4 c;
         void main(){
-          vec3 pos=vertexPosition; vec3 nor=vertexNormal;
-          if(gpuSkin!=0){
-            ivec4 id=ivec4(vertexBoneIds); vec4 w=vertexBoneWeights;
-            vec4 r0=jointReal[id.x];
-            vec4 r=r0*w.x; vec4 d=jointDual[id.x]*w.x;
-            for(int k=1;k<4;k++){ vec4 rk=jointReal[id[k]]; float wk=w[k]*sign(dot(rk,r0)+1e-9); r+=rk*wk; d+=jointDual[id[k]]*wk; }
-            float inv=1.0/length(r); r*=inv; d*=inv;
-            pos=pos+2.0*cross(r.xyz,cross(r.xyz,pos)+r.w*pos)+2.0*(r.w*d.xyz-d.w*r.xyz+cross(r.xyz,d.xyz));
-            nor=nor+2.0*cross(r.xyz,cross(r.xyz,nor)+r.w*nor);
-          }
+          // Dual-quaternion blend of the vertex's joints, each flipped to the first one's side (CpuSkinning does the same).
+          ivec4 id=ivec4(vertexBoneIds); vec4 w=vertexBoneWeights;
+          vec4 r0=jointReal[id.x];
+          vec4 r=r0*w.x; vec4 d=jointDual[id.x]*w.x;
+          for(int k=1;k<4;k++){ vec4 rk=jointReal[id[k]]; float wk=dot(rk,r0)<0.0?-w[k]:w[k]; r+=rk*wk; d+=jointDual[id[k]]*wk; }
+          float inv=1.0/length(r); r*=inv; d*=inv;
+          vec3 pos=vertexPosition+2.0*cross(r.xyz,cross(r.xyz,vertexPosition)+r.w*vertexPosition)+2.0*(r.w*d.xyz-d.w*r.xyz+cross(r.xyz,d.xyz));
+          vec3 nor=vertexNormal+2.0*cross(r.xyz,cross(r.xyz,vertexNormal)+r.w*vertexNormal);
           vec3 N=normalize(vec3(matNormal*vec4(nor,0)));
           vec3 wp=vec3(matModel*vec4(pos,1));
           vec3 L=-normalize(lightDir); vec3 V=normalize(viewPos-wp);
@@ -55,7 +54,7 @@ public sealed unsafe class SkinMaterial : IDisposable
         """;
 
     readonly Shader _shader;
-    readonly int _lightDir, _lightColor, _ambient, _viewPos, _jointReal, _jointDual, _gpuSkin;
+    readonly int _lightDir, _lightColor, _ambient, _viewPos, _jointReal, _jointDual;
     Material _material;
 
     public SkinMaterial()
@@ -67,7 +66,6 @@ public sealed unsafe class SkinMaterial : IDisposable
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
         _jointReal = Raylib.GetShaderLocation(_shader, "jointReal");
         _jointDual = Raylib.GetShaderLocation(_shader, "jointDual");
-        _gpuSkin = Raylib.GetShaderLocation(_shader, "gpuSkin");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
     }
@@ -81,11 +79,12 @@ public sealed unsafe class SkinMaterial : IDisposable
         Raylib.SetShaderValue(_shader, _viewPos, eye, ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Joint motions for skinning in the vertex shader (none: the vertices come skinned).</summary>
+    /// <summary>The joints this shader holds at most.</summary>
+    public const int MaxJoints = 32;
+
+    /// <summary>The next draw's joint motions from mesh space to the world, as dual quaternions.</summary>
     public void SetJoints(Span<Vector4> real, Span<Vector4> dual)
     {
-        Raylib.SetShaderValue(_shader, _gpuSkin, real.Length > 0 ? 1 : 0, ShaderUniformDataType.Int);
-        if (real.Length == 0) return;
         Raylib.SetShaderValueV(_shader, _jointReal, real, ShaderUniformDataType.Vec4, real.Length);
         Raylib.SetShaderValueV(_shader, _jointDual, dual, ShaderUniformDataType.Vec4, dual.Length);
     }
