@@ -44,6 +44,7 @@ public sealed class AppProcess : IDisposable
     }
 
     public StreamWriter Stdin => _process.StandardInput;
+    public bool HasExited => _process.HasExited;
     public StreamReader Stdout => _process.StandardOutput;
 
     public string Stderr { get { lock (_gate) return _stderr.ToString(); } }

@@ -36,22 +36,7 @@ public sealed class DeskPanelDrawingTests(WindowFixture window) : IDisposable
     static PointerFrame Away => new(new Vector2(5, H - 5), false, false, new Vector2(5, H - 5), false, 0);
 
     /// <summary>One frame of the window: step, then the scene and (when given) the panel drawn; the pixels come back.</summary>
-    Image Frame(DeskPanel? panel, PointerFrame pointer)
-    {
-        _session.Step(0.02f);
-        var scene = SceneManager.Current;
-        window.Renderer.Prepare(scene, SceneWidth, H);
-        panel?.Prepare();
-        Fonts.Flush();
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Color.Black);
-        window.Renderer.Draw(scene, SceneWidth, H);
-        panel?.Draw(W, H, pointer);
-        Rlgl.DrawRenderBatchActive();
-        var image = Raylib.LoadImageFromScreen();
-        Raylib.EndDrawing();
-        return image;
-    }
+    Image Frame(DeskPanel? panel, PointerFrame pointer) => FrameOf(_session, panel, pointer);
 
     void StepUntil(DeskPanel? panel, Func<bool> done)
     {
@@ -120,8 +105,8 @@ public sealed class DeskPanelDrawingTests(WindowFixture window) : IDisposable
         session.Phases.OnCall(new HostCall(Clock.Frame, "unityActionStart", null));
         session.Phases.OnCall(new HostCall(Clock.Frame, "unityOnAction", "{\"ActionName\":2}"));
         // With the clock stopped the scene stands: the same frame drawn without and with the panel.
-        var bare = FrameOf(session, null);
-        var with = FrameOf(session, panel);
+        var bare = FrameOf(session, null, Away);
+        var with = FrameOf(session, panel, Away);
         try
         {
             int differ = 0;
@@ -137,7 +122,7 @@ public sealed class DeskPanelDrawingTests(WindowFixture window) : IDisposable
         finally { Raylib.UnloadImage(bare); Raylib.UnloadImage(with); }
     }
 
-    Image FrameOf(AppSession session, DeskPanel? panel)
+    Image FrameOf(AppSession session, DeskPanel? panel, PointerFrame pointer)
     {
         session.Step(0.02f);
         var scene = SceneManager.Current;
@@ -147,7 +132,7 @@ public sealed class DeskPanelDrawingTests(WindowFixture window) : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         window.Renderer.Draw(scene, SceneWidth, H);
-        panel?.Draw(W, H, Away);
+        panel?.Draw(W, H, pointer);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
         Raylib.EndDrawing();
@@ -186,6 +171,24 @@ public sealed class DeskPanelDrawingTests(WindowFixture window) : IDisposable
         Assert.Equal(0, inspector.FirstShown);                 // the inspector reads from the top
         Draw(inspector, entries, -1);                          // wheel down: what is below
         Assert.Equal(3, inspector.FirstShown);
+
+        // The scrollbar: a press low on its track brings the thumb there (the last lines); the thumb dragged to the top, the first.
+        var bar = new Vector2(box.X + box.Width - 6, box.Y + box.Height - 3);
+        void Pointer(DeskList list, PointerFrame p)
+        {
+            Raylib.BeginDrawing();
+            ui.Begin(p);
+            list.Set(entries, box.Width, static s => (s, DeskUi.Ink));
+            list.Draw(ui, box);
+            Raylib.EndDrawing();
+        }
+        Pointer(inspector, new PointerFrame(bar, false, true, bar, true, 0));
+        Assert.Equal(100 - fits, inspector.FirstShown);
+        Pointer(inspector, new PointerFrame(bar, true, true, bar, false, 0));
+        var top = bar with { Y = box.Y - 40 };
+        Pointer(inspector, new PointerFrame(top, true, false, top, false, 0));
+        Assert.Equal(0, inspector.FirstShown);
+        Pointer(inspector, new PointerFrame(top, false, false, top, true, 0));
 
         var wrapped = new DeskList(followsNewest: false);
         var longLine = "w " + string.Join(" ", Enumerable.Repeat("a long warning that goes on", 8));

@@ -46,8 +46,8 @@ public sealed partial class DeskPanel
         _renderer = renderer;
         _fingers = new FingerStream(session.Inlet);
         _switch = new SceneSwitch(session);
-        _banner = new PhaseBanner(session.Phases);
         Controls = controls;
+        _banner = new PhaseBanner(session.Phases, deskRuns: controls);
         session.AddCallSink(_switch.OnCall);
         session.AddCallSink(_game.OnCall);
         RequireLabels();
@@ -136,6 +136,7 @@ public sealed partial class DeskPanel
         Lists(new Rectangle(x, y + 2, right - x, h - y - Pad));
         // Drawn last: the hint of whichever control the pointer was on in this frame.
         string hint = _ui.Hint.Length > 0 ? _ui.Hint : Controls ? IdleHint : "";
+        if (hint.Length == 0) return;
         Raylib.DrawRectangleRounded(hintRow, 0.4f, 4, new Color(34, 40, 52, 255));
         DeskUi.Label(hintRow with { X = hintRow.X + 6, Width = hintRow.Width - 8 }, hint, DeskUi.Warn, Engine.UI.TextAlign.Left,
             MathF.Min(13, DeskUi.FitSize(hint, hintRow.Width - 8) * 13 / DeskUi.TextSize));

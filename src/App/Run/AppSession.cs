@@ -152,9 +152,9 @@ public sealed class AppSession : IDisposable
         if (_disposed) return;
         _disposed = true;
         HostActivity.Called -= _onCall;
+        _stdio?.Dispose(); // may still log what it could not send
         Log.Written -= _onLog;
         _tcp?.Dispose();
-        _stdio?.Dispose();
         _callsOut?.Dispose();
         _logOut?.Dispose();
         _dumpOut?.Dispose();

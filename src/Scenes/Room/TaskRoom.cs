@@ -53,7 +53,8 @@ public static class TaskRoom
         root.Under(c.Block, 0.03f, new Vector2(0.05f), surfaces);
         root.Under(c.Golfball, 0.03f, new Vector2(0.04f), surfaces);
         root.UnderDrawn(c.Table, surfaces);
-        root.UnderDrawn(c.Box, surfaces);
+        // Not on its own floor, which lies within a shadow's reach of the box's bottom.
+        root.UnderDrawn(c.Box, surfaces[..^1]);
         root.UnderHands(c.hand, surfaces);
     }
 

@@ -15,7 +15,9 @@ public sealed class ShownDuring : Script
     public void Apply()
     {
         bool shown = When();
-        foreach (var piece in SceneObject.Children)
-            if (piece.ActiveSelf != shown) piece.SetActive(shown);
+        // By index: a foreach over the read-only list would box its enumerator every frame.
+        var pieces = SceneObject.Children;
+        for (int i = 0; i < pieces.Count; i++)
+            if (pieces[i].ActiveSelf != shown) pieces[i].SetActive(shown);
     }
 }
