@@ -30,6 +30,7 @@ public static class Program
             (options.Host == HostKind.Stdio ? Console.Error : Console.Out).WriteLine($"rehab-front {HelpText.Version}");
             return 0;
         }
+        if (options.ReportFrom != null) return Session.ReportCommand.FromRecording(options.ReportFrom, options.Report!, options.FontFile);
         if (!options.Headless && Window.DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"error: {problem}");
@@ -44,6 +45,8 @@ public static class Program
             FrameStats stats = options.Headless
                 ? HeadlessLoop.Run(session, options.Frames!.Value, options.Dt!.Value, options.Realtime)
                 : Window.WindowLoop.Run(session, deskHost);
+            if (options.Report != null && !Session.ReportCommand.Write(session, options.Report)) return 1;
+            if (session.Recorder is { WriteFailed: true }) return 1;
             if (options.Stats)
             {
                 Say(stats.Summary(options.Headless ? "logic" : "frames"));

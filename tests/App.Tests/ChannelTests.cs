@@ -19,6 +19,7 @@ public class ChannelTests
         "{\"object\":\"NoSuchObject\",\"method\":\"androidLoadScene\",\"arg\":\"GroupScene\"}",
         "{\"object\":\"AndroidObject\",\"method\":\"noSuchMethod\"}",
         "{\"object\":\"AndroidObject\",\"method\":\"Update\"}",   // engine hooks are not callable
+        "{\"object\":\"@desk\",\"method\":\"openScene\",\"arg\":\"AppletScene\"}", // the desk's own scene loads are not a host's
         new string('x', 70_000),                                 // longer than the line bound
         "{\"object\":\"AndroidObject\",\"method\":\"androidLoadScene\",\"arg\":\"\\ud800\"}", // a lone surrogate escape
     ];

@@ -31,7 +31,7 @@ public class HeadlessRunTests
             "--dump-out", dir.File("dump.jsonl"), "--dump-at", "0,1"]);
         Assert.Equal(0, rc);
 
-        Assert.Equal("""{"frame":0,"call":"unityCreate"}""", File.ReadLines(dir.File("calls.jsonl")).First());
+        Assert.Equal("frame=0 call=unityCreate", CallsFile.WithoutTime(dir.File("calls.jsonl")).First());
 
         var log = JsonLines.Read(dir.File("log.jsonl"));
         var routed = Assert.Single(log, e => e.GetProperty("text").GetString()!.Contains("androidLoadScene"));
@@ -89,7 +89,7 @@ public class HeadlessRunTests
         string[] Run(string name)
         {
             Assert.Equal(0, Program.Main(["--headless", "--frames", "400", "--dt", "0.02", "--seed", "7", "--script", script, "--calls-out", dir.File(name)]));
-            return File.ReadAllLines(dir.File(name));
+            return CallsFile.WithoutTime(dir.File(name)).ToArray();
         }
         Assert.Equal(Run("a.jsonl"), Run("b.jsonl"));
     }
@@ -110,6 +110,7 @@ public class HeadlessRunTests
     [InlineData("--calls-out")]
     [InlineData("--log-out")]
     [InlineData("--dump-out")]
+    [InlineData("--record")]
     public void An_output_file_that_cannot_be_written_stops_with_code_2(string option)
     {
         using var dir = new TempDir(); // a folder where the file should be

@@ -16,11 +16,14 @@ public sealed class HostInlet(FingerLatency latency)
     /// <summary>Raised on the submitting thread for every message queued (a paced window starts its next frame).</summary>
     public event Action? Arrived;
 
+    /// <summary>Raised on the main thread just before each message is delivered, with the host it came from.</summary>
+    public event Action<HostMessage, HostSource>? Delivering;
+
     /// <summary>Raised on the main thread for every message that a script took, after it ran.</summary>
     public event Action<HostMessage>? Delivered;
 
     /// <summary>Queues a message; <paramref name="refuse"/> (any thread-safe sink) hears why it was not taken.</summary>
-    public void Submit(HostMessage m, Action<string>? refuse = null)
+    public void Submit(HostMessage m, Action<string>? refuse = null, HostSource source = HostSource.Desk)
     {
         if (!LineProtocol.IsMethodShaped(m.Method))
         {
@@ -28,14 +31,32 @@ public sealed class HostInlet(FingerLatency latency)
             if (refuse != null) refuse(why); else Log.Warning($"Host message to \"{m.ObjectName}\": {why}.");
             return;
         }
+        // The desk's own actions on the scene (DeskActions): from the desk, or a script that replays it; never from a host.
+        if (m.ObjectName == DeskActions.Object && source is HostSource.Desk or HostSource.Script)
+        {
+            HostMessages.PostAction(() =>
+            {
+                Delivering?.Invoke(m, source);
+                DeskActions.Run(m);
+            });
+            Arrived?.Invoke();
+            return;
+        }
         long arrival = Stopwatch.GetTimestamp();
         long arrivalFrame = Clock.Frame;
-        HostMessages.PostAction(() => Deliver(m, refuse, arrival, arrivalFrame));
+        HostMessages.PostAction(() => Deliver(m, refuse, source, arrival, arrivalFrame));
         Arrived?.Invoke();
     }
 
-    void Deliver(HostMessage m, Action<string>? refuse, long arrival, long arrivalFrame)
+    /// <summary>
+    /// Opens a scene afresh between frames, as the desk does: the clock runs (a fresh start runs its clock,
+    /// and no host message reaches the applet scene to start it) and the scene loads.
+    /// </summary>
+    public void OpenScene(string scene) => Submit(new HostMessage(DeskActions.Object, DeskActions.OpenScene, scene));
+
+    void Deliver(HostMessage m, Action<string>? refuse, HostSource source, long arrival, long arrivalFrame)
     {
+        Delivering?.Invoke(m, source);
         var delivery = HostMessages.DeliverReporting(m);
         if (delivery.Ran)
         {

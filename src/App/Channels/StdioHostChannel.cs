@@ -23,7 +23,7 @@ public sealed class StdioHostChannel : IDisposable
             () => HostMessages.PostAction(() => Log.Warning($"stdio host: standard output is not read; {QueueLimit} lines wait, later ones are dropped and counted")),
             why => HostMessages.PostAction(() => Log.Warning($"stdio host: standard output cannot be written ({why}); host calls are no longer sent, the run goes on")),
             "host-stdout");
-        var session = new LineSession(inlet, Write);
+        var session = new LineSession(inlet, Write, HostSource.Stdio);
         new Thread(() =>
         {
             try { session.Run(stdin); }

@@ -47,6 +47,15 @@ outputs
   --stats                    print frame and finger-frame latency figures at exit
   --version                  print the version and exit
 
+sessions
+  --record FILE              record every host message (frame, wall-clock time, channel), the host
+                             calls and the scene state; replay with --script FILE --seed S --dt D
+  --sessions DIR             where the desk's Record and Report buttons write
+                             (default: the user's data folder, rehab-front/sessions)
+  --report FILE.html         at exit, a report of the run (and FILE.csv of the same figures) ...
+  --from RECORDING           ... or of a recording, without running
+  --glove RECORDING          the desk's glove stand-in plays the recording's finger frames
+
 The platform log goes to standard error, one line per entry.
 
 """;

@@ -38,6 +38,19 @@ public sealed class Options
     /// <summary>The text font asked for; null: search the system for a Chinese font.</summary>
     public string? FontFile { get; private set; }
     public bool PanelHidden { get; private set; }
+    /// <summary>A recording of the run's host messages, calls and state (a --script file).</summary>
+    public string? Record { get; private set; }
+    /// <summary>Where the desk's Record and Report buttons write.</summary>
+    public string SessionsDir { get; private set; } = DefaultSessionsDir;
+    /// <summary>A session report (HTML, with a CSV of the same name) of the run, or of <see cref="ReportFrom"/>.</summary>
+    public string? Report { get; private set; }
+    /// <summary>A recording to build the report from, instead of running.</summary>
+    public string? ReportFrom { get; private set; }
+    /// <summary>A recording whose finger frames the glove stand-in plays.</summary>
+    public string? GloveFrom { get; private set; }
+
+    public static string DefaultSessionsDir =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "rehab-front", "sessions");
 
     /// <summary>
     /// Parses the arguments, each option as "--name value" or "--name=value"; throws <see cref="OptionsException"/>
@@ -104,6 +117,11 @@ public sealed class Options
                 case "--at-frame": o.AtFrame = Count(a, Value()); break;
                 case "--stats": o.Stats = true; break;
                 case "--no-panel": o.PanelHidden = true; break;
+                case "--record": o.Record = Value(); break;
+                case "--sessions": o.SessionsDir = Value(); break;
+                case "--report": o.Report = Value(); break;
+                case "--from": o.ReportFrom = Value(); break;
+                case "--glove": o.GloveFrom = Value(); break;
                 default: throw new OptionsException($"unknown option '{a}' (see --help)");
             }
             if (inline != null && !tookValue) throw new OptionsException($"{a} takes no value");
@@ -150,6 +168,7 @@ public sealed class Options
         if ((Screenshot == null) != (AtFrame == null)) throw new OptionsException("--screenshot FILE and --at-frame N go together");
         if (AtFrame >= Frames) throw new OptionsException($"--at-frame {AtFrame}: the run stops before it (--frames {Frames} runs frames 0 to {Frames - 1})");
         if (Realtime && !Headless) throw new OptionsException("--realtime paces headless runs (add --headless)");
+        if (ReportFrom != null && Report == null) throw new OptionsException("--from RECORDING needs --report FILE.html");
         if (DumpAt.Count > 0 && DumpOut == null) throw new OptionsException("--dump-at needs --dump-out FILE");
         if (Host == HostKind.Tcp && !AllowRemote && !IPAddress.IsLoopback(TcpEndPoint!.Address))
             throw new OptionsException($"--host tcp: {TcpEndPoint.Address} is not a loopback address; add --allow-remote to accept peers from the network");

@@ -132,7 +132,11 @@ public sealed partial class DeskPanel
         var hintRow = new Rectangle(x, y, right - x, 18);
         y = SectionsTop;
 
-        if (Controls) y = Sections(x, y, right);
+        if (Controls)
+        {
+            y = Sections(x, y, right);
+            Sessions(w);
+        }
         Lists(new Rectangle(x, y + 2, right - x, h - y - Pad));
         // Drawn last: the hint of whichever control the pointer was on in this frame.
         string hint = _ui.Hint.Length > 0 ? _ui.Hint : Controls ? IdleHint : "";
