@@ -44,16 +44,24 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the scene into the top-left <paramref name="width"/> × <paramref name="height"/> pixels of the
+    /// window's back buffer (inside BeginDrawing), leaving the rest of it as it is.
+    /// </summary>
     public void Draw(Scene scene, int width, int height)
     {
+        var area = new ViewArea(width, height);
         _ctx.Scene = scene;
         _ctx.ScreenWidth = width;
         _ctx.ScreenHeight = height;
         _ctx.Time = Clock.Time;
+        _ctx.Area = area;
+        area.BeginClip();
         Blending.Straight();
         _world.Draw(_ctx);
         _canvas.Draw(_ctx);
         Blending.End();
+        area.EndClip();
     }
 
     public void Dispose()

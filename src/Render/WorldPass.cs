@@ -35,8 +35,7 @@ public sealed class WorldPass : IDisposable
         else _material.SetLight(Handedness.Point(Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f))), Vector3.One, 0.45f);
 
         MeshesDrawn = 0;
-        Rlgl.SetClipPlanes(cam?.Near ?? 0.03, cam?.Far ?? 100.0);
-        Raylib.BeginMode3D(ctx.Camera);
+        ctx.Area.Begin3D(ctx.Camera, cam?.Near ?? 0.03, cam?.Far ?? 100.0);
         // Mirroring Z flips triangle winding, so faces are not culled by winding.
         Rlgl.DisableBackfaceCulling();
         _batch.Begin(_material);
@@ -49,7 +48,7 @@ public sealed class WorldPass : IDisposable
         for (int i = 0; i < _late.Count; i++)
             if (Drawers.TryWorld(_late[i].GetType(), out var draw, out _)) DrawGuard.Run(draw, _late[i], ctx);
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
+        ctx.Area.End3D();
     }
 
     void Visit(SceneObject o, RenderContext ctx)

@@ -12,8 +12,8 @@ namespace App.Window;
 
 /// <summary>
 /// The windowed run: one recipe per frame — read input, step the engine, ready the glyphs, draw the
-/// scene into its view, show it with the desk panel beside it, take a screenshot if asked, then mark
-/// the finger frames shown.
+/// scene into its part of the window with the desk panel beside it, take a screenshot if asked, then
+/// mark the finger frames shown.
 /// </summary>
 public static class WindowLoop
 {
@@ -42,7 +42,6 @@ public static class WindowLoop
         try
         {
             using var renderer = new SceneRenderer();
-            using var view = new SceneView();
             // With another host the panel only watches, and starts hidden so the scene has the whole window.
             var panel = new DeskPanel(session, renderer, controls: deskHost) { Visible = deskHost && !o.PanelHidden };
             session.Open();
@@ -69,11 +68,11 @@ public static class WindowLoop
                 panel.Prepare();
                 Fonts.Flush();
 
-                view.Render(renderer, scene, sceneWidth, h);
+                // Straight into the back buffer: the scene clears and draws only its own area, and the
+                // panel covers the rest, so nothing else needs a clear.
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
+                renderer.Draw(scene, sceneWidth, h);
                 Blending.Straight();
-                view.Show();
                 panel.Draw(w, h);
                 bool shot = o.AtFrame == Clock.Frame && o.Screenshot != null;
                 if (shot && !Screenshot.Save(o.Screenshot!))
