@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Raylib_cs;
 using Render.Canvas;
+using Render.Recording;
 using Render.Sprites;
 
 namespace Render;
@@ -83,6 +84,7 @@ public sealed class CanvasPass : IDisposable
         for (int i = 0; i < children.Count; i++) Visit(children[i], alpha, ctx);
         if (!turned) return;
         Rlgl.PopMatrix();
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.PopTurn));
         ctx.Transform = outer;
     }
 
@@ -106,6 +108,7 @@ public sealed class CanvasPass : IDisposable
         Rlgl.Rotatef(-degrees, 0f, 0f, 1f);
         Rlgl.Scalef(scale.X, scale.Y, 1f);
         Rlgl.Translatef(-at.X, -at.Y, 0f);
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.PushTurn) { Rect = new Rectangle(at, 0, 0), A = -degrees, Vector = new Vector3(scale.X, scale.Y, 1f) });
         return true;
     }
 }

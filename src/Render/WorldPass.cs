@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Raylib_cs;
 using Render.Meshes;
+using Render.Recording;
 
 namespace Render;
 
@@ -9,9 +10,9 @@ namespace Render;
 public sealed class WorldPass : IDisposable
 {
     readonly LitMaterial _material = new();
-    readonly MeshBatch _batch = new();
+    readonly MeshBatch _batch = new(opaque: true);
     // See-through meshes go last, so that what lies behind them is already drawn.
-    readonly MeshBatch _seeThrough = new();
+    readonly MeshBatch _seeThrough = new(opaque: false);
     readonly List<Component> _late = new();
     readonly MeshCache _meshes = new();
     public int DrawCalls => _batch.DrawCalls + _seeThrough.DrawCalls;
@@ -25,6 +26,7 @@ public sealed class WorldPass : IDisposable
         var cam = FindFirst<Camera>(scene);
         var background = cam?.Background ?? Rgba.Bytes(40, 44, 52);
         Raylib.ClearBackground(RenderContext.ToColor(background));
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.Clear) { Color = RenderContext.ToColor(background) });
         ctx.Camera = ToDrawing(cam);
         var light = FindFirst<Light>(scene, l => l.Enabled);
         if (light != null)
@@ -36,6 +38,7 @@ public sealed class WorldPass : IDisposable
 
         MeshesDrawn = 0;
         ctx.Area.Begin3D(ctx.Camera, cam?.Near ?? 0.03, cam?.Far ?? 100.0);
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.Begin3D) { Camera = ctx.Camera, A = cam?.Near ?? 0.03f, B = cam?.Far ?? 100f });
         // Mirroring Z flips triangle winding, so faces are not culled by winding.
         Rlgl.DisableBackfaceCulling();
         _batch.Begin(_material);
@@ -49,6 +52,7 @@ public sealed class WorldPass : IDisposable
             if (Drawers.TryWorld(_late[i].GetType(), out var draw, out _)) DrawGuard.Run(draw, _late[i], ctx);
         Rlgl.EnableBackfaceCulling();
         ctx.Area.End3D();
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.End3D));
     }
 
     void Visit(SceneObject o, RenderContext ctx)

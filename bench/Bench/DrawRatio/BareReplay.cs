@@ -1,0 +1,124 @@
+using System.Numerics;
+using Raylib_cs;
+using Render;
+using Render.Canvas;
+using Render.Meshes;
+using Render.Particles;
+using Render.Recording;
+using Render.Text;
+
+namespace Bench.DrawRatio;
+
+/// <summary>
+/// The bare reference: a recorded frame drawn again with plain raylib calls straight into the back buffer
+/// — the same triangles (uploaded once, as a raylib program with static meshes would), light, shader,
+/// textures, quads and text, and none of the app's work of walking the scene to find them.
+/// </summary>
+public sealed unsafe class BareReplay : IDisposable
+{
+    readonly List<DrawStep> _steps;
+    readonly Dictionary<TriangleChunk, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    readonly Shader _shader;
+    readonly int _lightDir, _lightColor, _ambient;
+    Material _material;
+
+    public BareReplay(DrawRecording recording)
+    {
+        _steps = recording.Steps;
+        _shader = Raylib.LoadShaderFromMemory(LitMaterial.Vertex, LitMaterial.Fragment);
+        _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
+        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+        _ambient = Raylib.GetShaderLocation(_shader, "ambient");
+        _material = Raylib.LoadMaterialDefault();
+        _material.Shader = _shader;
+        foreach (var s in _steps)
+            if (s.Kind == DrawKind.Triangles) _meshes[s.Chunk!] = Upload(s.Chunk!);
+    }
+
+    static Mesh Upload(TriangleChunk c)
+    {
+        var mesh = new Mesh(c.Positions.Length, c.Indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+        c.Positions.CopyTo(mesh.VerticesAs<Vector3>());
+        c.Normals.CopyTo(mesh.NormalsAs<Vector3>());
+        c.Colors.CopyTo(mesh.ColorsAs<Color>());
+        c.Indices.CopyTo(mesh.IndicesAs<ushort>());
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    /// <summary>One frame: the recorded steps, then the buffer swap; with <paramref name="capture"/>, the picture before the swap.</summary>
+    public Image? Frame(bool capture = false)
+    {
+        Raylib.BeginDrawing();
+        foreach (var s in _steps) Step(s);
+        var picture = capture ? RatioRun.Picture() : (Image?)null;
+        Raylib.EndDrawing();
+        return picture;
+    }
+
+    void Step(in DrawStep s)
+    {
+        switch (s.Kind)
+        {
+            case DrawKind.Clear: Raylib.ClearBackground(s.Color); break;
+            case DrawKind.Begin3D:
+                Rlgl.SetClipPlanes(s.A, s.B);
+                Raylib.BeginMode3D(s.Camera);
+                Rlgl.DisableBackfaceCulling();
+                break;
+            case DrawKind.End3D:
+                Rlgl.EnableBackfaceCulling();
+                Raylib.EndMode3D();
+                break;
+            case DrawKind.Light:
+                Raylib.SetShaderValue(_shader, _lightDir, s.Vector, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(_shader, _lightColor, s.Extra, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(_shader, _ambient, s.A, ShaderUniformDataType.Float);
+                break;
+            case DrawKind.Triangles:
+                if (s.Flag) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
+                Raylib.DrawMesh(_meshes[s.Chunk!], _material, Matrix4x4.Identity);
+                if (s.Flag) Rlgl.EnableColorBlend();
+                break;
+            case DrawKind.Sphere: Raylib.DrawSphereEx(s.Vector, s.A, ParticleDrawer.Rings, ParticleDrawer.Slices, s.Color); break;
+            case DrawKind.Quad: Raylib.DrawTexturePro(s.Texture, s.Source, s.Rect, Vector2.Zero, 0f, s.Color); break;
+            case DrawKind.Fan:
+                if (s.Flag) RadialFan.Draw(s.Rect, s.A, s.Color, s.Texture, s.Source);
+                else RadialFan.Draw(s.Rect, s.A, s.Color);
+                break;
+            case DrawKind.Painted:
+                if (!s.Flag) { s.Painter!(s.Rect, s.Color); break; }
+                Raylib.BeginScissorMode((int)MathF.Floor(s.Source.X), (int)MathF.Floor(s.Source.Y), (int)MathF.Ceiling(s.Source.Width), (int)MathF.Ceiling(s.Source.Height));
+                s.Painter!(s.Rect, s.Color);
+                Raylib.EndScissorMode();
+                break;
+            case DrawKind.Text: Raylib.DrawTextEx(Fonts.Font, s.Text!, s.Rect.Position, s.A, s.B, s.Color); break;
+            case DrawKind.RoundedRect: Raylib.DrawRectangleRounded(s.Rect, s.A, (int)s.B, s.Color); break;
+            case DrawKind.Circle: Raylib.DrawCircleV(s.Rect.Position, s.A, s.Color); break;
+            case DrawKind.Line: Raylib.DrawLineEx(s.Rect.Position, s.Rect.Position + s.Rect.Size, s.A, s.Color); break;
+            case DrawKind.Blend:
+                if (s.Flag) Blending.Premultiplied(); else Blending.Straight();
+                break;
+            case DrawKind.EndBlend: Raylib.EndBlendMode(); break;
+            case DrawKind.PushTurn:
+                Rlgl.PushMatrix();
+                Rlgl.Translatef(s.Rect.X, s.Rect.Y, 0f);
+                Rlgl.Rotatef(s.A, 0f, 0f, 1f);
+                Rlgl.Scalef(s.Vector.X, s.Vector.Y, 1f);
+                Rlgl.Translatef(-s.Rect.X, -s.Rect.Y, 0f);
+                break;
+            case DrawKind.PopTurn: Rlgl.PopMatrix(); break;
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var m in _meshes.Values) Raylib.UnloadMesh(m);
+        _material.Shader = default;
+        Raylib.UnloadShader(_shader);
+    }
+}
