@@ -25,6 +25,9 @@ public sealed class SceneRenderer : IDisposable
     }
 
     public int MeshesDrawn => _world.MeshesDrawn;
+    public int MeshesCulled => _world.MeshesCulled;
+    /// <summary>The 3D pass, for measuring its savings (culling, nearest-first order) one by one.</summary>
+    public WorldPass World => _world;
     public int DrawCalls => _world.DrawCalls;
     public SpriteCache Sprites => _canvas.Sprites;
 

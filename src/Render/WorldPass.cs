@@ -15,6 +15,21 @@ public sealed class WorldPass : IDisposable
     readonly MeshBatch _seeThrough = new(opaque: false);
     readonly List<Component> _late = new();
     readonly MeshCache _meshes = new();
+    readonly List<OpaqueMesh> _opaque = new();
+    readonly Dictionary<Vector3[], Bounds> _bounds = new(ReferenceEqualityComparer.Instance);
+    ViewVolume _volume;
+
+    /// <summary>An opaque mesh to draw, with its depth ahead of the camera (nearest are drawn first).</summary>
+    readonly record struct OpaqueMesh(MeshData Mesh, Matrix4x4 World, Color Color, float Depth);
+    static readonly Comparison<OpaqueMesh> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+
+    /// <summary>Skip meshes wholly outside the view (on; off only to measure what it saves).</summary>
+    public bool Cull { get; set; } = true;
+    /// <summary>Draw opaque meshes nearest first (on; off, in scene order, only to measure what it saves).</summary>
+    public bool NearestFirst { get; set; } = true;
+
+    /// <summary>Meshes skipped in the last frame because they lay wholly outside the view.</summary>
+    public int MeshesCulled { get; private set; }
     public int DrawCalls => _batch.DrawCalls + _seeThrough.DrawCalls;
     public int MeshesDrawn { get; private set; }
 
@@ -37,6 +52,8 @@ public sealed class WorldPass : IDisposable
         else _material.SetLight(Handedness.Point(Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f))), Vector3.One, 0.45f);
 
         MeshesDrawn = 0;
+        MeshesCulled = 0;
+        _volume = new ViewVolume(ctx.Camera, cam?.Near ?? 0.03f, cam?.Far ?? 100f, (float)ctx.ScreenWidth / Math.Max(1, ctx.ScreenHeight));
         ctx.Area.Begin3D(ctx.Camera, cam?.Near ?? 0.03, cam?.Far ?? 100.0);
         DrawRecording.Active?.Add(new DrawStep(DrawKind.Begin3D) { Camera = ctx.Camera, A = cam?.Near ?? 0.03f, B = cam?.Far ?? 100f });
         // Mirroring Z flips triangle winding, so faces are not culled by winding.
@@ -44,8 +61,11 @@ public sealed class WorldPass : IDisposable
         _batch.Begin(_material);
         _seeThrough.Begin(_material);
         _late.Clear();
+        _opaque.Clear();
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], ctx);
+        if (NearestFirst) _opaque.Sort(ByDepth);
+        for (int i = 0; i < _opaque.Count; i++) _batch.Add(_opaque[i].Mesh, _opaque[i].World, _opaque[i].Color);
         _batch.End();
         _seeThrough.End();
         for (int i = 0; i < _late.Count; i++)
@@ -75,7 +95,18 @@ public sealed class WorldPass : IDisposable
         if (!shape.Visible || shape.Color.A <= 0f) return;
         if (!_meshes.TryGet(shape, out var mesh, out var meshToLocal)) return;
         var color = RenderContext.ToColor(shape.Color);
-        (color.A < 255 ? _seeThrough : _batch).Add(mesh, Handedness.Matrix(meshToLocal * shape.SceneObject.WorldMatrix), color);
+        var world = Handedness.Matrix(meshToLocal * shape.SceneObject.WorldMatrix);
+        float depth = _volume.Depth(world.Translation);
+        // Shapes' own meshes may change in place from frame to frame; only the shared primitives are culled.
+        if (shape.Kind != MeshKind.Custom)
+        {
+            if (!_bounds.TryGetValue(mesh.Positions, out var local)) _bounds[mesh.Positions] = local = Bounds.Of(mesh.Positions);
+            var (center, radius) = ViewVolume.Place(local, world);
+            if (Cull && !_volume.Touches(center, radius)) { MeshesCulled++; return; }
+            depth = _volume.Depth(center);
+        }
+        if (color.A < 255) _seeThrough.Add(mesh, world, color);
+        else _opaque.Add(new OpaqueMesh(mesh, world, color, depth));
         MeshesDrawn++;
     }
 

@@ -18,37 +18,17 @@ public static class RatioRun
 {
     public static int Run(string[] args)
     {
-        var sizes = new List<(int w, int h)>();
-        int rounds = 7, frames = 60;
-        string[]? only = null;
-        for (int i = 0; i + 1 < args.Length; i += 2)
-        {
-            switch (args[i])
-            {
-                case "--sizes":
-                    foreach (var s in args[i + 1].Split(',')) { var p = s.Split('x'); sizes.Add((int.Parse(p[0]), int.Parse(p[1]))); }
-                    break;
-                case "--rounds": rounds = int.Parse(args[i + 1]); break;
-                case "--frames": frames = int.Parse(args[i + 1]); break;
-                case "--only": only = args[i + 1].Split(','); break;
-                default: Console.Error.WriteLine($"draw-ratio: unknown option {args[i]}"); return 2;
-            }
-        }
-        if (sizes.Count == 0) sizes.Add((1280, 720));
+        var (sizes, rounds, frames, only) = ParseArgs(args, defaultFrames: 60);
+        if (sizes == null) return 2;
         var names = SceneCase.Names.Where(n => only == null || only.Contains(n)).ToList();
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow); // the app's window flags
-        Raylib.InitWindow(sizes[0].w, sizes[0].h, "draw ratio");
-        Log.Written += e => { if (e.Level == LogLevel.Error) Console.Error.WriteLine(e.Text); };
+        OpenWindow(sizes[0]);
         using (var renderer = new SceneRenderer())
         {
             foreach (var (w, h) in sizes)
             {
-                Raylib.SetWindowSize(w, h);
-                for (int i = 0; i < 3; i++) { Raylib.BeginDrawing(); Raylib.EndDrawing(); }
+                Resize(w, h);
                 Console.WriteLine($"## {Raylib.GetRenderWidth()}x{Raylib.GetRenderHeight()}: {rounds} rounds of {frames} frames each, app and bare alternating");
-                Console.WriteLine("| case | app ms/frame | bare ms/frame | app/bare (median of round pairs) | meshes | draws | bare picture same as app's |");
+                Console.WriteLine("| case | app ms/frame | bare ms/frame | app/bare (median of round pairs) | meshes drawn | GL draws | bare picture same as app's |");
                 Console.WriteLine("|---|---|---|---|---|---|---|");
                 foreach (var name in names) Console.WriteLine(Measure(renderer, name, w, h, rounds, frames));
             }
@@ -88,7 +68,7 @@ public static class RatioRun
             reference[r] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds / frames;
             ratio[r] = app[r] / reference[r];
         }
-        return $"| {name} ({SceneManager.ActiveSceneName}) | {Median(app):F2} | {Median(reference):F2} | {Median(ratio):F2} | {renderer.MeshesDrawn} | {renderer.DrawCalls} | {same:P1} |";
+        return $"| {name} ({SceneManager.ActiveSceneName}) | {Median(app):F2} | {Median(reference):F2} | {Median(ratio):F2} | {renderer.MeshesDrawn} ({renderer.MeshesCulled} culled) | {renderer.DrawCalls} | {same:P1} |";
     }
 
     /// <summary>A frame as the window loop makes it with the panel hidden: engine frame, glyphs and sprites readied, scene drawn, swap.</summary>
@@ -124,7 +104,47 @@ public static class RatioRun
         return (double)same / n;
     }
 
-    static double Median(double[] v)
+    /// <summary>--sizes WxH,WxH (default 1280x720), --rounds N, --frames N, --only CASE,CASE; null sizes after a bad option.</summary>
+    internal static (List<(int w, int h)>? sizes, int rounds, int frames, string[]? only) ParseArgs(string[] args, int defaultFrames)
+    {
+        var sizes = new List<(int w, int h)>();
+        int rounds = 7, frames = defaultFrames;
+        string[]? only = null;
+        for (int i = 0; i + 1 < args.Length; i += 2)
+        {
+            switch (args[i])
+            {
+                case "--sizes":
+                    foreach (var s in args[i + 1].Split(',')) { var p = s.Split('x'); sizes.Add((int.Parse(p[0]), int.Parse(p[1]))); }
+                    break;
+                case "--rounds": rounds = int.Parse(args[i + 1]); break;
+                case "--frames": frames = int.Parse(args[i + 1]); break;
+                case "--only": only = args[i + 1].Split(','); break;
+                default: Console.Error.WriteLine($"unknown option {args[i]}"); return (null, 0, 0, null);
+            }
+        }
+        if (sizes.Count == 0) sizes.Add((1280, 720));
+        return (sizes, rounds, frames, only);
+    }
+
+    /// <summary>A window with the app's flags; errors of the platform log go to standard error.</summary>
+    internal static void OpenWindow((int w, int h) size)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow); // the app's window flags
+        Raylib.InitWindow(size.w, size.h, "draw ratio");
+        Log.Written += e => { if (e.Level == LogLevel.Error) Console.Error.WriteLine(e.Text); };
+    }
+
+    internal static void Resize(int w, int h)
+    {
+        Raylib.SetWindowSize(w, h);
+        for (int i = 0; i < 3; i++) { Raylib.BeginDrawing(); Raylib.EndDrawing(); }
+        Screen.Width = w;
+        Screen.Height = h;
+    }
+
+    internal static double Median(double[] v)
     {
         var s = (double[])v.Clone();
         Array.Sort(s);
