@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using App.Stats;
 using Engine;
@@ -9,12 +10,25 @@ namespace App.Channels;
 /// main thread between frames, in arrival order; a message that nothing takes is refused back to its
 /// sender (an error line) or, for senders without a reply path, left to the log's warning.
 /// </summary>
-public sealed class HostInlet(FingerLatency latency)
+public sealed class HostInlet
 {
     public const string FingerMethod = "androidSetFingers";
 
     /// <summary>Raised on the submitting thread for every message queued (a paced window starts its next frame).</summary>
     public event Action? Arrived;
+
+    readonly record struct Pending(HostMessage Message, Action<string>? Refuse, long Arrival, long ArrivalFrame);
+
+    // Messages in arrival order; each submit asks for one delivery stage, which delivers all that are waiting.
+    readonly ConcurrentQueue<Pending> _pending = new();
+    readonly Action _deliverWaiting;
+    readonly FingerLatency _latency;
+
+    public HostInlet(FingerLatency latency)
+    {
+        _latency = latency;
+        _deliverWaiting = DeliverWaiting; // made once: a submit allocates no delegate
+    }
 
     /// <summary>Queues a message; <paramref name="refuse"/> (any thread-safe sink) hears why it was not taken.</summary>
     public void Submit(HostMessage m, Action<string>? refuse = null)
@@ -25,10 +39,31 @@ public sealed class HostInlet(FingerLatency latency)
             if (refuse != null) refuse(why); else Log.Warning($"Host message to \"{m.ObjectName}\": {why}.");
             return;
         }
-        long arrival = Stopwatch.GetTimestamp();
-        long arrivalFrame = Clock.Frame;
-        HostMessages.PostAction(() => Deliver(m, refuse, arrival, arrivalFrame));
+        _pending.Enqueue(new Pending(m, refuse, Stopwatch.GetTimestamp(), Clock.Frame));
+        HostMessages.PostAction(_deliverWaiting);
         Arrived?.Invoke();
+    }
+
+    void DeliverWaiting()
+    {
+        while (_pending.TryDequeue(out var p)) Deliver(p.Message, p.Refuse, p.Arrival, p.ArrivalFrame);
+    }
+
+    /// <summary>
+    /// On the main thread, just before drawing: the finger frames that arrived since the frame's delivery stage,
+    /// up to the first other message (order is kept), are delivered now, and the hand's pose follows them, so
+    /// that this frame shows them. Returns how many were delivered.
+    /// </summary>
+    public int DeliverFingerFramesNow()
+    {
+        int n = 0;
+        while (_pending.TryPeek(out var p) && p.Message.Method == FingerMethod && _pending.TryDequeue(out p))
+        {
+            Deliver(p.Message, p.Refuse, p.Arrival, p.ArrivalFrame);
+            n++;
+        }
+        if (n > 0) Runtime.InputAppliedLate();
+        return n;
     }
 
     void Deliver(HostMessage m, Action<string>? refuse, long arrival, long arrivalFrame)
@@ -36,7 +71,7 @@ public sealed class HostInlet(FingerLatency latency)
         bool ran = HostMessages.Deliver(m);
         if (ran)
         {
-            if (m.Method == FingerMethod) latency.Delivered(arrival, arrivalFrame, Clock.Frame);
+            if (m.Method == FingerMethod) _latency.Delivered(arrival, arrivalFrame, Clock.Frame);
             return;
         }
         if (refuse == null) return; // the delivery itself logged a warning

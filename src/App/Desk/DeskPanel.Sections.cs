@@ -47,14 +47,14 @@ public sealed partial class DeskPanel
         if (_ui.Button(new Rectangle(bx + (w4 + Gap), y, w4, Row), "Pause")) Send("androidPause");
         if (_ui.Button(new Rectangle(bx + 2 * (w4 + Gap), y, w4, Row), "Resume")) Send("androidResume");
         var auto = _session.AutoRun;
-        if (auto != null && _ui.Button(new Rectangle(bx + 3 * (w4 + Gap), y, w4, Row), $"Auto {auto.DelaySeconds:0.#}s", auto.Enabled))
+        if (auto != null && _ui.Button(new Rectangle(bx + 3 * (w4 + Gap), y, w4, Row), AutoLabel(auto.DelaySeconds), auto.Enabled))
             auto.Enabled = !auto.Enabled;
         y += Row + Gap;
 
         RowLabel(x, y, "手型 hand");
         for (int i = 0; i < HandTypes.Length; i++)
-            if (_ui.Button(new Rectangle(bx + i * (w4 + Gap), y, w4, Row), HandTypes[i].ToString(CultureInfo.InvariantCulture)))
-                Send("androidSetHandType", HandTypes[i].ToString(CultureInfo.InvariantCulture));
+            if (_ui.Button(new Rectangle(bx + i * (w4 + Gap), y, w4, Row), HandTypeLabels[i]))
+                Send("androidSetHandType", HandTypeLabels[i]);
         return y + Row + Gap + 4;
     }
 
@@ -74,7 +74,7 @@ public sealed partial class DeskPanel
         RowLabel(x, y, "手 / 模式");
         float sw = 30;
         for (int i = 0; i < HandTypes.Length; i++)
-            if (_ui.Button(new Rectangle(bx + i * (sw + 2), y, sw, Row), HandTypes[i].ToString(CultureInfo.InvariantCulture), _fingers.Hand == HandTypes[i]))
+            if (_ui.Button(new Rectangle(bx + i * (sw + 2), y, sw, Row), HandTypeLabels[i], _fingers.Hand == HandTypes[i]))
                 _fingers.SetHand(HandTypes[i]);
         float mx = bx + 4 * (sw + 2) + 8, mw = (right - mx - 7 * 2) / 8;
         for (int i = 0; i < Modes.Length; i++)
@@ -95,7 +95,7 @@ public sealed partial class DeskPanel
         if (_ui.Button(new Rectangle(bx, y, bw, Row), "A")) Send("androidVirtualButton", "A");
         if (_ui.Button(new Rectangle(bx + bw + Gap, y, bw, Row), "B")) Send("androidVirtualButton", "B");
         for (int d = 1; d <= 3; d++)
-            if (_ui.Button(new Rectangle(bx + (d + 1) * (bw + Gap), y, bw, Row), $"难度 {d}"))
+            if (_ui.Button(new Rectangle(bx + (d + 1) * (bw + Gap), y, bw, Row), DifficultyLabels[d - 1]))
                 Send("androidDifficulty", d.ToString(CultureInfo.InvariantCulture));
         return y + Row + Gap + 4;
     }

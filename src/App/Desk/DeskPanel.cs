@@ -19,8 +19,13 @@ public sealed partial class DeskPanel
     public const float Width = 430f;
     const float Row = 26f, Gap = 4f, LabelWidth = 78f, Pad = 10f;
     const string Host = "AndroidObject";
+    /// <summary>The panel's latency figures are over this many most recent finger frames.</summary>
+    const int PanelSamples = 2048;
     static readonly string[] FingerNames = { "拇指 thumb", "食指 index", "中指 middle", "无名指 ring", "小指 little" };
     static readonly int[] HandTypes = { -1, 0, 1, 2 };
+    // Labels made once: the panel is drawn every frame and allocates nothing while nothing changes.
+    static readonly string[] HandTypeLabels = Array.ConvertAll(HandTypes, t => t.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    static readonly string[] DifficultyLabels = { "难度 1", "难度 2", "难度 3" };
     static readonly int[] Modes = { 0, 11, 12, 13, 14, 21, 22, 23 };
     enum Tab { Calls, Log, Inspector }
     static readonly (Tab tab, string name)[] Tabs = { (Tab.Calls, "主机调用 calls"), (Tab.Log, "日志 log"), (Tab.Inspector, "检查 inspector") };
@@ -32,7 +37,12 @@ public sealed partial class DeskPanel
     Tab _tab = Tab.Log;
     float _scroll;
     double _nextFigures, _nextSnapshot, _frameSeconds = 1 / 60.0;
-    string _latencyText = "", _fpsText = "";
+    string _latencyText = "", _statusText = "", _autoLabel = "", _bannerText = "";
+    double _autoLabelSeconds = double.NaN;
+    int _bannerPhase;
+    bool _bannerWaiting;
+    Scene? _statusScene;
+    float _statusTimeScale = float.NaN;
     string[] _inspector = Array.Empty<string>();
     long _seenCalls = -1, _seenLog = -1;
     string[] _calls = Array.Empty<string>(), _log = Array.Empty<string>();
@@ -89,8 +99,16 @@ public sealed partial class DeskPanel
             _nextFigures = now + 0.5;
             var lat = _session.Latency;
             _latencyText = lat.Count == 0 ? "手指帧延迟 finger latency: –"
-                : $"手指帧延迟 finger latency p50 {lat.Percentile(50):F1} ms · p99 {lat.Percentile(99):F1} ms · n={lat.Count}";
-            _fpsText = $"{(_frameSeconds > 0 ? 1 / _frameSeconds : 0):F0} fps · {_renderer.MeshesDrawn} meshes / {_renderer.DrawCalls} draws";
+                : $"手指帧延迟 finger latency p50 {lat.Percentile(50, PanelSamples):F1} ms · p99 {lat.Percentile(99, PanelSamples):F1} ms · n={lat.Count}";
+            _statusText = "";
+        }
+        // The status line follows the frame count twice a second, and at once when the scene or the time scale changes.
+        if (_statusText.Length == 0 || !ReferenceEquals(_statusScene, SceneManager.Current) || _statusTimeScale != Clock.TimeScale)
+        {
+            _statusScene = SceneManager.Current;
+            _statusTimeScale = Clock.TimeScale;
+            _statusText = $"{SceneManager.ActiveSceneName} · frame {Clock.Frame} · timeScale {Clock.TimeScale:0.##} · "
+                + $"{(_frameSeconds > 0 ? 1 / _frameSeconds : 0):F0} fps · {_renderer.MeshesDrawn} meshes / {_renderer.DrawCalls} draws";
         }
         if (Visible && _tab == Tab.Inspector && now >= _nextSnapshot)
         {
@@ -116,7 +134,7 @@ public sealed partial class DeskPanel
 
         DeskUi.Text(new Vector2(x, y), Controls ? "桌面主机 desk host   (F1/Tab)" : $"监视 monitor · {_session.Options.Host.ToString().ToLowerInvariant()} host   (F1/Tab)", DeskUi.Ink, 17);
         y += 22;
-        DeskUi.Text(new Vector2(x, y), $"{SceneManager.ActiveSceneName} · frame {Clock.Frame} · timeScale {Clock.TimeScale:0.##} · {_fpsText}", DeskUi.Dim, 14);
+        DeskUi.Text(new Vector2(x, y), _statusText, DeskUi.Dim, 14);
         y += 18;
         DeskUi.Text(new Vector2(x, y), _latencyText, DeskUi.Dim, 14);
         y += 22;
@@ -169,8 +187,19 @@ public sealed partial class DeskPanel
         if (phase == 0) return;
         var r = new Rectangle(10, 10, MathF.Min(sceneWidth - 20, 520), 34);
         Raylib.DrawRectangleRounded(r, 0.3f, 6, new Color(16, 20, 28, 210));
-        string waiting = Clock.TimeScale == 0 ? "  · 等待主机 waiting for the host" : "";
-        DeskUi.Label(r with { X = r.X + 12 }, $"阶段 phase {phase}: {PhaseCodes.Meaning(phase)}{waiting}", DeskUi.Ink, TextAlign.Left, 18);
+        bool waiting = Clock.TimeScale == 0;
+        if (phase != _bannerPhase || waiting != _bannerWaiting || _bannerText.Length == 0)
+        {
+            (_bannerPhase, _bannerWaiting) = (phase, waiting);
+            _bannerText = $"阶段 phase {phase}: {PhaseCodes.Meaning(phase)}{(waiting ? "  · 等待主机 waiting for the host" : "")}";
+        }
+        DeskUi.Label(r with { X = r.X + 12 }, _bannerText, DeskUi.Ink, TextAlign.Left, 18);
+    }
+
+    string AutoLabel(double seconds)
+    {
+        if (seconds != _autoLabelSeconds) (_autoLabelSeconds, _autoLabel) = (seconds, $"Auto {seconds:0.#}s");
+        return _autoLabel;
     }
 
     static void RowLabel(float x, float y, string text) => DeskUi.Label(new Rectangle(x, y, LabelWidth - 4, Row), text, DeskUi.Dim);

@@ -20,9 +20,7 @@ public sealed class CanvasPointer
         if (_dragging != null)
         {
             if (!Raylib.IsMouseButtonDown(MouseButton.Left) || _dragging.IsDestroyed) { _dragging = null; return; }
-            var slider = _dragging;
-            float value = SliderDrawer.ValueAt(slider, new Rectangle(_dragRect.X, _dragRect.Y, _dragRect.Width, _dragRect.Height), mouse.X);
-            HostMessages.PostAction(() => slider.Value = value);
+            SetLater(_dragging, SliderDrawer.ValueAt(_dragging, new Rectangle(_dragRect.X, _dragRect.Y, _dragRect.Width, _dragRect.Height), mouse.X));
             return;
         }
         if (!pointerFree || !Raylib.IsMouseButtonPressed(MouseButton.Left)) return;
@@ -32,9 +30,11 @@ public sealed class CanvasPointer
         {
             _dragging = s;
             _dragRect = RectLayout.Compute(hit, width, height);
-            float value = SliderDrawer.ValueAt(s, new Rectangle(_dragRect.X, _dragRect.Y, _dragRect.Width, _dragRect.Height), mouse.X);
-            HostMessages.PostAction(() => s.Value = value);
+            SetLater(s, SliderDrawer.ValueAt(s, new Rectangle(_dragRect.X, _dragRect.Y, _dragRect.Width, _dragRect.Height), mouse.X));
         }
         else if (hit.Get<Button>() is { } b) HostMessages.PostAction(b.Click);
     }
+
+    // A method of its own: a lambda in Update would make Update allocate its captures on every call.
+    static void SetLater(Slider slider, float value) => HostMessages.PostAction(() => slider.Value = value);
 }

@@ -45,12 +45,12 @@ public static class WindowLoop
             // With another host the panel only watches, and starts hidden so the scene has the whole window.
             var panel = new DeskPanel(session, renderer, controls: deskHost) { Visible = deskHost && !o.PanelHidden };
             session.Open();
-            long frame = 0;
+            long frame = 0, loadedAt = 0;
             Scene? shown = null;
             while (!Raylib.WindowShouldClose())
             {
                 double measured = pacer?.WaitForFrame() ?? Raylib.GetFrameTime();
-                long t0 = Stopwatch.GetTimestamp();
+                long t0 = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 // The scene gets the window, less the desk panel while it shows: a side panel, not a cover.
                 int sceneWidth = panel.Visible ? Math.Max(16, w - (int)DeskPanel.Width) : w;
@@ -63,10 +63,11 @@ public static class WindowLoop
                 session.Step(dt);
 
                 var scene = SceneManager.Current;
-                if (!ReferenceEquals(scene, shown)) { shown = scene; Raylib.SetWindowTitle($"{Title} · {scene.Name}"); }
+                if (!ReferenceEquals(scene, shown)) { shown = scene; loadedAt = frame; Raylib.SetWindowTitle($"{Title} · {scene.Name}"); }
                 renderer.Prepare(scene, sceneWidth, h);
                 panel.Prepare();
                 Fonts.Flush();
+                session.Inlet.DeliverFingerFramesNow(); // those that came during this frame's work are shown by it
 
                 // Straight into the back buffer: the scene clears and draws only its own area, and the
                 // panel covers the rest, so nothing else needs a clear.
@@ -83,7 +84,8 @@ public static class WindowLoop
                 Blending.End();
                 Raylib.EndDrawing();
                 session.Latency.FrameShown(Clock.Frame);
-                stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, steady: frame - loadedAt > FrameStats.SettlingFrames,
+                    GC.GetAllocatedBytesForCurrentThread() - allocated);
 
                 frame++;
                 if (shot || (o.Frames is long n && frame >= n)) break;
