@@ -16,11 +16,13 @@ public sealed class SceneRenderer : IDisposable
     readonly WorldPass _world = new();
     readonly CanvasPass _canvas = new();
 
-    public SceneRenderer()
+    /// <param name="textSources">Assemblies whose text literals are what the scenes and the panel show: the font
+    /// atlas is built once with all their characters.</param>
+    public SceneRenderer(params System.Reflection.Assembly[] textSources)
     {
         SpriteSets.RegisterAll();
         DrawerSets.RegisterAll();
-        var warning = Fonts.Init();
+        var warning = Fonts.Init(texts: ShownTexts.Of(textSources.Append(typeof(SceneRenderer).Assembly)));
         if (warning != null) Log.Warning(warning);
     }
 

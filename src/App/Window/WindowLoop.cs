@@ -41,7 +41,7 @@ public static class WindowLoop
         var pointer = new CanvasPointer();
         try
         {
-            using var renderer = new SceneRenderer();
+            using var renderer = new SceneRenderer(typeof(Scenes.SceneCatalog).Assembly, typeof(Rehab.HandController).Assembly, typeof(WindowLoop).Assembly);
             // With another host the panel only watches, and starts hidden so the scene has the whole window.
             var panel = new DeskPanel(session, renderer, controls: deskHost) { Visible = deskHost && !o.PanelHidden };
             session.Open();

@@ -35,7 +35,8 @@ public static class Fonts
     /// every character asked for so far). Without the collection, text falls back to the built-in Latin font
     /// and a warning is returned.
     /// </summary>
-    public static string? Init(string collectionPath = CollectionPath)
+    /// <param name="texts">Texts whose characters the first atlas holds already (every text the app can show).</param>
+    public static string? Init(string collectionPath = CollectionPath, IEnumerable<string>? texts = null)
     {
         if (_face == null)
         {
@@ -49,7 +50,8 @@ public static class Fonts
                 return $"Chinese font not available ({collectionPath}: {ex.Message}); install fonts-noto-cjk (tools/setup.sh).";
             }
         }
-        if (!_loaded) Build();
+        if (texts != null) foreach (var t in texts) Require(t);
+        if (!_loaded || Wanted.Count > 0) Build();
         return null;
     }
 
