@@ -26,11 +26,14 @@ public sealed partial class DeskPanel
             else
             {
                 string scene = i == keys.Count ? "AppletScene" : "StartScene";
-                if (_ui.Button(r, scene, SceneManager.ActiveSceneName == scene)) HostMessages.PostAction(() => SceneManager.Load(scene));
+                if (_ui.Button(r, scene, SceneManager.ActiveSceneName == scene)) LoadLater(scene);
             }
         }
         return y + (cells + 2) / 3 * (Row + Gap) + 4;
     }
+
+    // A method of its own: a lambda in the loop above would allocate its capture on every drawn frame.
+    static void LoadLater(string scene) => HostMessages.PostAction(() => SceneManager.Load(scene));
 
     float Actions(float x, float y, float right)
     {
