@@ -14,9 +14,9 @@ public sealed class SceneCase
     const string Host = "AndroidObject";
 
     /// <summary>Every scene key and every task action.</summary>
-    public static IEnumerable<string> Names =>
-        new[] { "StartScene", "TaskOrientScene", "GroupScene", "ShaTanDiShu", "NongChangDaRen", "KuaiLeXiaoNiao", "DedIvSheRi", "AppletScene" }
-            .Concat(Enumerable.Range(1, 13).Select(a => $"action{a}"));
+    public static IEnumerable<string> Names => SceneKeys.Concat(Enumerable.Range(1, 13).Select(a => $"action{a}"));
+
+    static readonly string[] SceneKeys = { "StartScene", "TaskOrientScene", "GroupScene", "ShaTanDiShu", "NongChangDaRen", "KuaiLeXiaoNiao", "DedIvSheRi", "AppletScene" };
 
     // Finger frames made up front: a host's frames arrive as text, and making them here is not the app's work.
     static readonly string[] FingerFrames = Enumerable.Range(0, 180)

@@ -33,16 +33,18 @@ public static class Program
         {
             bool deskHost = !options.Headless && options.Host == HostKind.Desk;
             using var session = new AppSession(options, deskHost);
-            if (session.TcpEndPoint != null) Console.Error.WriteLine($"host: listening on tcp:{session.TcpEndPoint}");
+            if (session.TcpEndPoint != null) Say($"host: listening on tcp:{session.TcpEndPoint}");
             FrameStats stats = options.Headless
                 ? HeadlessLoop.Run(session, options.Frames!.Value, options.Dt!.Value, options.Realtime)
                 : Window.WindowLoop.Run(session, deskHost);
             if (options.Stats)
             {
-                Console.Error.WriteLine(stats.Summary(options.Headless ? "logic" : "frames"));
-                Console.Error.WriteLine(session.Latency.Summary());
-                if (!options.Headless) Console.Error.WriteLine(Window.WindowLoop.FontFigures);
+                Say(stats.Summary(options.Headless ? "logic" : "frames"));
+                Say(session.Latency.Summary());
+                if (!options.Headless) Say(Window.WindowLoop.FontFigures);
             }
+            session.Dispose(); // closes the outputs, which may still fail
+            foreach (var failed in session.FailedOutputs) Say($"error: output failed: {failed}");
             return session.ExitCode;
         }
         catch (Exception ex) when (ex is ScriptException or OptionsException)
@@ -55,5 +57,12 @@ public static class Program
             Console.Error.WriteLine($"error: cannot listen on {options.TcpEndPoint}: {ex.Message}");
             return 2;
         }
+    }
+
+    /// <summary>A line on standard error during a run; a standard error that cannot be written (a full disk) does not end it.</summary>
+    static void Say(string line)
+    {
+        try { Console.Error.WriteLine(line); }
+        catch (IOException) { } // the exit status says that standard error failed
     }
 }

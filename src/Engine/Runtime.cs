@@ -5,6 +5,8 @@ namespace Engine;
 /// messages → Start of scripts enabled since the last frame → fixed physics steps of 0.02 s of scaled
 /// time → Update → resume due timed routines → advance scene systems (tweens) → LateUpdate → end of
 /// frame (delayed and pending destroys, a pending scene load). Drawing follows, outside the engine.
+/// In the first frame of a scene its scripts start before the messages are delivered, so that a message
+/// that arrived while the scene loaded finds them ready.
 /// </summary>
 public static partial class Runtime
 {
@@ -24,6 +26,7 @@ public static partial class Runtime
     public static void Frame(float frameSeconds)
     {
         Clock.BeginFrame(frameSeconds);
+        if (!SceneManager.Current.HasStarted) StartPending();
         HostMessages.DeliverQueued();
         StartPending();
         FixedSteps();
@@ -36,6 +39,7 @@ public static partial class Runtime
 
     static void StartPending()
     {
+        SceneManager.Current.HasStarted = true;
         var scripts = SceneManager.Current.Scripts;
         for (int i = 0; i < scripts.Count; i++)
         {
@@ -106,6 +110,7 @@ public static partial class Runtime
             }
         }
         FlushRemovals();
+        ErrorSites.Flush();
         SceneManager.LoadPending();
     }
 
@@ -157,6 +162,7 @@ public static partial class Runtime
         _fixedAccumulator = 0;
         Clock.Reset();
         HostMessages.Clear();
+        ErrorSites.Clear();
         SceneManager.ResetForTests();
         Input.Keyboard.Clear();
     }

@@ -31,6 +31,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The 3D pass, for measuring its savings (culling, nearest-first order) one by one.</summary>
     public WorldPass World => _world;
     public int DrawCalls => _world.DrawCalls;
+    public int SkinsDrawn => _world.SkinsDrawn;
     public SpriteCache Sprites => _canvas.Sprites;
 
     /// <summary>As <see cref="Prepare(Scene, int, int)"/> for a scene drawn at the screen size the scripts read.</summary>

@@ -3,6 +3,7 @@ using Engine;
 using Raylib_cs;
 using Render.Meshes;
 using Render.Recording;
+using Render.Skin;
 
 namespace Render;
 
@@ -30,10 +31,16 @@ public sealed class WorldPass : IDisposable
 
     /// <summary>Meshes skipped in the last frame because they lay wholly outside the view.</summary>
     public int MeshesCulled { get; private set; }
+    readonly SkinDrawer _skins = new();
     public int DrawCalls => _batch.DrawCalls + _seeThrough.DrawCalls;
     public int MeshesDrawn { get; private set; }
+    public int SkinsDrawn => _skins.Drawn;
 
-    public WorldPass() => Drawers.RegisterWorld<MeshShape>(DrawMesh);
+    public WorldPass()
+    {
+        Drawers.RegisterWorld<MeshShape>(DrawMesh);
+        _skins.Register();
+    }
 
     public void Draw(RenderContext ctx)
     {
@@ -44,12 +51,11 @@ public sealed class WorldPass : IDisposable
         DrawRecording.Active?.Add(new DrawStep(DrawKind.Clear) { Color = RenderContext.ToColor(background) });
         ctx.Camera = ToDrawing(cam);
         var light = FindFirst<Light>(scene, l => l.Enabled);
-        if (light != null)
-        {
-            var c = light.Color;
-            _material.SetLight(Handedness.Point(light.SceneObject.Forward), new Vector3(c.R, c.G, c.B), light.Ambient);
-        }
-        else _material.SetLight(Handedness.Point(Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f))), Vector3.One, 0.45f);
+        var (lightDir, lightColor, ambient) = light != null
+            ? (Handedness.Point(light.SceneObject.Forward), new Vector3(light.Color.R, light.Color.G, light.Color.B), light.Ambient)
+            : (Handedness.Point(Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f))), Vector3.One, 0.45f);
+        _material.SetLight(lightDir, lightColor, ambient);
+        _skins.Begin(lightDir, lightColor, ambient, ctx.Camera.Position);
 
         MeshesDrawn = 0;
         MeshesCulled = 0;
@@ -147,6 +153,7 @@ public sealed class WorldPass : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _skins.Dispose();
         _seeThrough.Dispose();
         _material.Dispose();
     }

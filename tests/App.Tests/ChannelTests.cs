@@ -66,7 +66,11 @@ public class ChannelTests
         var served = new List<TcpClient>();
         try
         {
-            for (int i = 0; i < App.Channels.TcpHostChannel.MaxClients; i++) served.Add(new TcpClient("127.0.0.1", port));
+            for (int i = 0; i < App.Channels.TcpHostChannel.MaxClients; i++)
+            {
+                served.Add(new TcpClient("127.0.0.1", port));
+                served[i].GetStream().Write("{}\n"u8); // a client that has spoken keeps its slot however long it takes
+            }
             var first = new StreamReader(served[0].GetStream(), Encoding.UTF8);
             served[0].ReceiveTimeout = 10000;
             Assert.Equal("{\"call\":\"unityCreate\"}", first.ReadLine()); // all are accepted by now

@@ -61,7 +61,7 @@ public class HostPartsTests
     public void Line_reader_skips_an_over_long_line_and_reads_on()
     {
         var text = "short\r\n" + new string('y', 50) + "\nnext\nlast-without-feed";
-        var reader = new BoundedLineReader(new MemoryStream(Encoding.UTF8.GetBytes(text)), 20);
+        using var reader = new BoundedLineReader(new MemoryStream(Encoding.UTF8.GetBytes(text)), 20);
         var got = new List<(string?, bool)>();
         while (true)
         {
@@ -126,6 +126,6 @@ public class RecentLinesTests
     {
         var lines = new App.Run.RecentLines(3);
         foreach (var l in new[] { "a", "b", "b", "b", "c", "d", "d" }) lines.Add(l);
-        Assert.Equal(["b  ×3", "c", "d  ×2"], lines.Snapshot());
+        Assert.Equal([new("b", 3), new("c", 1), new App.Run.RecentLines.Entry("d", 2)], lines.Snapshot());
     }
 }

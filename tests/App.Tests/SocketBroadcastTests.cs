@@ -32,7 +32,8 @@ public class SocketBroadcastTests
                 }
             }
             catch (Exception ex) when (ex is IOException or ObjectDisposedException) { } // closed at the end
-        }) { IsBackground = true };
+        })
+        { IsBackground = true };
         drain.Start();
 
         // Both are served once the reader hears a call (the accept loop takes them in order); probes sent before

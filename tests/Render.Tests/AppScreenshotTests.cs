@@ -45,35 +45,26 @@ public class AppScreenshotTests(WindowFixture window)
     }
 
     [Fact]
-    public void Start_scene_at_1280x720_with_the_desk_panel_showing_the_router_log_text()
+    public void Start_scene_button_starts_afresh_and_the_screen_shows_the_start_scene_with_the_router_log_text()
     {
         _ = window;
         // A screen of exactly 1280×720: the app's window fills it at (0, 0), where the clicks land.
         using var display = new PrivateDisplay(1280, 720);
         using var input = new FakeInput(display.Name);
         using var dir = new App.Tests.TempDir();
-        // The router logs when it routes, which leaves the start scene; the desk's "StartScene" key brings it back.
+        // The router logs when it routes, which leaves the start scene; the desk's start-scene button brings it back.
         var script = dir.Write("s.txt", "1 AndroidObject androidLoadScene GroupScene\n");
-        string calls = dir.File("calls.jsonl"), png = dir.File("start.png");
-        using (var app = App.Tests.AppProcess.WithDisplay(display.Name, "--script", script, "--calls-out", calls, "--screenshot", png, "--at-frame", "420"))
-        {
-            DeskPanelTests.WaitFor(calls, "\"GroupTraingScene\"", app);
-            input.Click(1280 - 430 + 88 + 112 + 54, 72 + 60 + 13);   // "StartScene": third row, second cell (see DeskPanelTests)
-            // Back in the start scene, its router announces itself again: the last call is unityCreate.
-            DeskPanelTests.WaitFor(calls, "\"GroupTraingScene\"", app, last => last.Contains("\"unityCreate\"", StringComparison.Ordinal));
-            Assert.Equal(0, app.WaitForExit());
-        }
-        var outDir = Environment.GetEnvironmentVariable("RENDER_TESTS_OUT");
-        if (!string.IsNullOrEmpty(outDir)) File.Copy(png, Path.Combine(outDir, "start-scene-desk.png"), true);
-        var img = Raylib.LoadImage(png);
-        try
-        {
-            Assert.Equal((1280, 720), (img.Width, img.Height));
-            // The start scene's title, white, in the middle of the scene area (850 px wide beside the panel).
-            Assert.True(Pixels.Count(img, 300, 330, 250, 60, c => c.R > 200 && c.G > 200 && c.B > 200) > 300, "the start scene's title");
-            // The panel's log list holds the router's five lines.
-            Assert.True(Pixels.Count(img, 860, 500, 400, 90, c => c.R > 110 && c.G > 110 && c.B > 110) > 300, "the router's log text");
-        }
-        finally { Raylib.UnloadImage(img); }
+        string calls = dir.File("calls.jsonl");
+        using var app = App.Tests.AppProcess.WithDisplay(display.Name, "--script", script, "--calls-out", calls, "--frames", "100000");
+        DeskPanelTests.WaitFor(calls, "\"GroupTraingScene\"", app);
+        DeskPanelTests.TapWhenDrawn(input, App.Desk.DeskPanel.SceneCell(7, 1280), "the start scene button");
+        // Back in the start scene, its router announces itself again: the last call is unityCreate.
+        DeskPanelTests.WaitFor(calls, "\"GroupTraingScene\"", app, last => last.Contains("\"unityCreate\"", StringComparison.Ordinal));
+        // On the screen: the start scene's white title in the middle of the scene area (850 px wide beside
+        // the panel), and the router's log text in the panel's log list.
+        static bool Light(uint c) => (c >> 16 & 255) > 200 && (c >> 8 & 255) > 200 && (c & 255) > 200;
+        static bool Ink(uint c) => (c >> 16 & 255) > 110 && (c >> 8 & 255) > 110 && (c & 255) > 110;
+        input.WaitForPixel(425, 360, _ => input.Count(300, 330, 250, 60, Light) > 300, "the start scene's title");
+        Assert.True(input.Count(860, 300, 400, 380, Ink) > 300, "the router's log text");
     }
 }

@@ -40,12 +40,12 @@ public class ChineseTextTests(WindowFixture window)
         {
             int differ = 0, ink = 0;
             for (int y = 0; y < 50; y++)
-            for (int x = 0; x < 90; x++)
-            {
-                bool a = Raylib.GetImageColor(img, 10 + x, 10 + y).R > 128, b = Raylib.GetImageColor(img, 10 + x, 80 + y).R > 128;
-                if (a) ink++;
-                if (a != b) differ++;
-            }
+                for (int x = 0; x < 90; x++)
+                {
+                    bool a = Raylib.GetImageColor(img, 10 + x, 10 + y).R > 128, b = Raylib.GetImageColor(img, 10 + x, 80 + y).R > 128;
+                    if (a) ink++;
+                    if (a != b) differ++;
+                }
             Assert.True(ink > 150, "the Chinese text left ink");
             Assert.True(differ > 150, "and it is not the fallback glyph");
         }

@@ -1,34 +1,55 @@
 using System.Diagnostics;
+using App.Desk;
+using Raylib_cs;
 
 namespace Render.Tests;
 
 /// <summary>
-/// The desk panel used with a mouse: the app as its own process on a private 1280×720 X screen, which its
-/// window fills at (0, 0) (no window manager there to move it), clicked through XTest.
+/// The desk panel used with a mouse and keyboard: the app as its own process on a private 1280×720 X
+/// screen, which its window fills at (0, 0) (no window manager there to move it), driven through XTest.
+/// Each step waits until what it clicks is on the screen, and each click is a press and release sent
+/// together, as a quick tap makes them: no click is held for a time.
 /// </summary>
 [Collection("window")]
 public class DeskPanelTests(WindowFixture window)
 {
-    // Panel layout: 430 px wide at the right edge; the scene-key grid starts 88 px in and 72 px down,
-    // cells 108 × 26 px with 4 px gaps; the action row is the fourth row below the grid's top (y 168..194).
-    const int PanelWidth = 430, W = 1280, H = 720;
+    const int W = 1280, H = 720;
 
     [Fact]
-    public void Clicking_a_scene_key_and_then_an_action_sends_them_as_a_host_would()
+    public void A_press_and_release_inside_one_frame_clicks_and_a_tapped_key_counts()
     {
         _ = window;
         using var display = new PrivateDisplay(W, H);
         using var input = new FakeInput(display.Name);
         using var dir = new App.Tests.TempDir();
         var calls = dir.File("calls.jsonl");
-        using var app = App.Tests.AppProcess.WithDisplay(display.Name, "--frames", "3000", "--calls-out", calls);
+        using var app = App.Tests.AppProcess.WithDisplay(display.Name, "--frames", "100000", "--calls-out", calls);
         WaitFor(calls, "\"unityCreate\"", app);
 
-        const int x0 = W - PanelWidth;
-        input.Click(x0 + 88 + 54, 72 + 13);                       // "TaskOrientScene"
+        TapWhenDrawn(input, DeskPanel.SceneCell(0, W), "the task training button");
         WaitFor(calls, "\"TaskTraingScene\"", app);
-        input.Click(x0 + 88 + 12, 168 + 13);                      // action "1"
+        // The actions show only in the task scene: waiting for one is waiting for the panel to have caught up.
+        TapWhenDrawn(input, DeskPanel.ActionCell(4, W), "action 4");
         WaitFor(calls, "\"unityActionStart\"", app);
+        input.TapKey(0x31);                                        // the digit 1: action 1 starts as well
+        WaitForCalls(calls, app, c => c.Count(l => l.Contains("\"unityActionStart\"", StringComparison.Ordinal)) == 2);
+    }
+
+    [Fact]
+    public void A_scene_key_from_the_task_scene_starts_afresh_on_the_start_scene_then_opens_the_game()
+    {
+        _ = window;
+        using var display = new PrivateDisplay(W, H);
+        using var input = new FakeInput(display.Name);
+        using var dir = new App.Tests.TempDir();
+        var calls = dir.File("calls.jsonl");
+        using var app = App.Tests.AppProcess.WithDisplay(display.Name, "--scene", "TaskOrientScene", "--frames", "100000", "--calls-out", calls);
+        WaitFor(calls, "\"TaskTraingScene\"", app);
+        TapWhenDrawn(input, DeskPanel.SceneCell(2, W), "the beach gopher button");
+        WaitFor(calls, "\"ShaTanDiShu\"", app);
+        var methods = Lines(calls).Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement.GetProperty("call").GetString()).ToList();
+        Assert.Equal(["unitySceneCreate", "unityCreate", "unitySceneCreate"], methods);
+        Assert.Contains("restarting on StartScene", app.Stderr);
     }
 
     [Fact]
@@ -39,23 +60,45 @@ public class DeskPanelTests(WindowFixture window)
         using var input = new FakeInput(display.Name);
         using var dir = new App.Tests.TempDir();
         string calls = dir.File("calls.jsonl"), dump = dir.File("dump.jsonl");
-        var every = string.Join(",", Enumerable.Range(1, 100).Select(i => i * 30));
-        using var app = App.Tests.AppProcess.WithDisplay(display.Name, "--frames", "3000", "--calls-out", calls,
+        var every = string.Join(",", Enumerable.Range(1, 5000).Select(i => i * 10));
+        using var app = App.Tests.AppProcess.WithDisplay(display.Name, "--frames", "100000", "--calls-out", calls,
             "--dump-out", dump, "--dump-at", every);
         WaitFor(calls, "\"unityCreate\"", app);
-        const int x0 = W - PanelWidth;
-        input.Click(x0 + 88 + 108 + 4 + 54, 72 + 13);             // "GroupScene"
+        TapWhenDrawn(input, DeskPanel.SceneCell(1, W), "the finger training button");
         WaitFor(calls, "\"GroupTraingScene\"", app);
-        // The thumb slider runs from 88 px in to 40 px before the right margin, 271 px down: drag it half way.
-        input.Drag(x0 + 88, 271, x0 + 88 + 146, 271);
+        // The thumb slider: press at its left end (0°), move half way along and keep the button down.
+        var track = DeskPanel.FingerSlider(0, W);
+        int y = (int)(track.Y + track.Height / 2);
+        input.WaitForPixel((int)(track.X + track.Width / 2), y, IsTrack, "the thumb slider");
+        input.Press((int)track.X, y);
+        input.MoveTo((int)(track.X + track.Width / 2), y);
         // The panel's mode 11 writes the thumb angle / 180 into the hand's slider1: about 90° → 0.5.
-        WaitFor(dump, "", app, lastLine =>
-        {
-            var slider = System.Text.Json.JsonDocument.Parse(lastLine).RootElement.GetProperty("objects").EnumerateArray()
-                .FirstOrDefault(o => o.GetProperty("path").GetString()!.EndsWith("/slider1", StringComparison.Ordinal));
-            return slider.ValueKind != System.Text.Json.JsonValueKind.Undefined && slider.GetProperty("value").GetSingle() is > 0.35f and < 0.65f;
-        });
+        WaitFor(dump, "", app, lastLine => Slider1(lastLine) is > 0.4f and < 0.6f);
+        input.Release();
     }
+
+    static float Slider1(string dumpLine)
+    {
+        var slider = System.Text.Json.JsonDocument.Parse(dumpLine).RootElement.GetProperty("objects").EnumerateArray()
+            .FirstOrDefault(o => o.GetProperty("path").GetString()!.EndsWith("/slider1", StringComparison.Ordinal));
+        return slider.ValueKind == System.Text.Json.JsonValueKind.Undefined ? -1 : slider.GetProperty("value").GetSingle();
+    }
+
+    /// <summary>Taps a panel button once its face is on the screen.</summary>
+    internal static void TapWhenDrawn(FakeInput input, Rectangle r, string what)
+    {
+        int y = (int)(r.Y + r.Height / 2);
+        input.WaitForPixel((int)r.X + 1, y, IsButtonFace, what);
+        input.Tap((int)(r.X + r.Width / 2), y);
+    }
+
+    /// <summary>A button's face in any of its states (plain, under the pointer, on).</summary>
+    static bool IsButtonFace(uint rgb) => Near(rgb, DeskUi.Face) || Near(rgb, DeskUi.FaceHot) || Near(rgb, DeskUi.FaceOn);
+
+    static bool IsTrack(uint rgb) => Near(rgb, DeskUi.Face);
+
+    static bool Near(uint rgb, Color c) =>
+        Math.Abs((int)(rgb >> 16 & 255) - c.R) <= 6 && Math.Abs((int)(rgb >> 8 & 255) - c.G) <= 6 && Math.Abs((int)(rgb & 255) - c.B) <= 6;
 
     /// <summary>A line being written may be read half-way: that is not yet a yes.</summary>
     static bool Holds(Func<string, bool> test, string line)
@@ -64,20 +107,27 @@ public class DeskPanelTests(WindowFixture window)
         catch (System.Text.Json.JsonException) { return false; }
     }
 
-    internal static void WaitFor(string file, string text, App.Tests.AppProcess app, Func<string, bool>? lastLineHolds = null)
+    static string[] Lines(string file)
+    {
+        if (!File.Exists(file)) return [];
+        using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    }
+
+    /// <summary>Waits until the file's complete lines satisfy <paramref name="holds"/> (fails after a minute, or when the app has ended).</summary>
+    internal static void WaitForCalls(string file, App.Tests.AppProcess app, Func<string[], bool> holds, string what = "the lines asked for")
     {
         var sw = Stopwatch.StartNew();
-        while (sw.Elapsed < TimeSpan.FromSeconds(20))
+        while (sw.Elapsed < TimeSpan.FromSeconds(60))
         {
-            if (File.Exists(file))
-            {
-                using var stream = new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-                var content = new StreamReader(stream).ReadToEnd();
-                var last = content.Split('\n', StringSplitOptions.RemoveEmptyEntries).LastOrDefault();
-                if (content.Contains(text, StringComparison.Ordinal) && (lastLineHolds == null || (last != null && Holds(lastLineHolds, last)))) return;
-            }
-            Thread.Sleep(50);
+            var lines = Lines(file);
+            if (lines.Length > 0 && holds(lines)) return;
+            Thread.Sleep(20);
         }
-        throw new TimeoutException($"no {text} (or the last line did not hold) in {Path.GetFileName(file)}; stderr:\n{app.Stderr}");
+        throw new TimeoutException($"no {what} in {Path.GetFileName(file)}; stderr:\n{app.Stderr}");
     }
+
+    internal static void WaitFor(string file, string text, App.Tests.AppProcess app, Func<string, bool>? lastLineHolds = null) =>
+        WaitForCalls(file, app, lines => lines.Any(l => l.Contains(text, StringComparison.Ordinal))
+            && (lastLineHolds == null || Holds(lastLineHolds, lines[^1])), text.Length > 0 ? text : "line that holds");
 }

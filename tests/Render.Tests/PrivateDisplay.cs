@@ -55,7 +55,7 @@ public sealed partial class PrivateDisplay : IDisposable
     public void Dispose()
     {
         // SIGTERM lets the server remove its lock and socket; SIGKILL would leave them behind.
-        if (!_server.HasExited) Signal(_server.Id, 15);
+        if (!_server.HasExited) _ = Signal(_server.Id, 15); // a failed signal is covered by Kill below
         if (!_server.WaitForExit(5000)) _server.Kill();
         _server.WaitForExit(5000);
         _server.Dispose();

@@ -60,8 +60,8 @@ public static class Pixels
     {
         int n = 0;
         for (int j = y; j < y + h; j++)
-        for (int i = x; i < x + w; i++)
-            if (test(Raylib.GetImageColor(image, i, j))) n++;
+            for (int i = x; i < x + w; i++)
+                if (test(Raylib.GetImageColor(image, i, j))) n++;
         return n;
     }
 }

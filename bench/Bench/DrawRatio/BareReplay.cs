@@ -5,6 +5,7 @@ using Render.Canvas;
 using Render.Meshes;
 using Render.Particles;
 using Render.Recording;
+using Render.Skin;
 using Render.Text;
 
 namespace Bench.DrawRatio;
@@ -18,9 +19,9 @@ public sealed unsafe class BareReplay : IDisposable
 {
     readonly List<DrawStep> _steps;
     readonly Dictionary<TriangleChunk, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    readonly Shader _shader;
-    readonly int _lightDir, _lightColor, _ambient;
-    Material _material;
+    readonly Shader _shader, _skinShader;
+    readonly int _lightDir, _lightColor, _ambient, _skinLightDir, _skinLightColor, _skinAmbient, _skinEye;
+    Material _material, _skinMaterial;
 
     public BareReplay(DrawRecording recording)
     {
@@ -31,8 +32,15 @@ public sealed unsafe class BareReplay : IDisposable
         _ambient = Raylib.GetShaderLocation(_shader, "ambient");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
+        _skinShader = Raylib.LoadShaderFromMemory(SkinMaterial.Vertex, SkinMaterial.Fragment);
+        _skinLightDir = Raylib.GetShaderLocation(_skinShader, "lightDir");
+        _skinLightColor = Raylib.GetShaderLocation(_skinShader, "lightColor");
+        _skinAmbient = Raylib.GetShaderLocation(_skinShader, "ambient");
+        _skinEye = Raylib.GetShaderLocation(_skinShader, "viewPos");
+        _skinMaterial = Raylib.LoadMaterialDefault();
+        _skinMaterial.Shader = _skinShader;
         foreach (var s in _steps)
-            if (s.Kind == DrawKind.Triangles) _meshes[s.Chunk!] = Upload(s.Chunk!);
+            if (s.Kind is DrawKind.Triangles or DrawKind.SkinTriangles) _meshes[s.Chunk!] = Upload(s.Chunk!);
     }
 
     static Mesh Upload(TriangleChunk c)
@@ -84,6 +92,18 @@ public sealed unsafe class BareReplay : IDisposable
                 Raylib.DrawMesh(_meshes[s.Chunk!], _material, Matrix4x4.Identity);
                 if (s.Flag) Rlgl.EnableColorBlend();
                 break;
+            case DrawKind.SkinLight:
+                Raylib.SetShaderValue(_skinShader, _skinLightDir, s.Vector, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(_skinShader, _skinLightColor, s.Extra, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(_skinShader, _skinAmbient, s.A, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(_skinShader, _skinEye, s.Eye, ShaderUniformDataType.Vec3);
+                break;
+            case DrawKind.SkinTriangles:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableColorBlend();
+                Raylib.DrawMesh(_meshes[s.Chunk!], _skinMaterial, Handedness.Matrix(Matrix4x4.Identity));
+                Rlgl.EnableColorBlend();
+                break;
             case DrawKind.Sphere: Raylib.DrawSphereEx(s.Vector, s.A, ParticleDrawer.Rings, ParticleDrawer.Slices, s.Color); break;
             case DrawKind.Quad: Raylib.DrawTexturePro(s.Texture, s.Source, s.Rect, Vector2.Zero, 0f, s.Color); break;
             case DrawKind.Fan:
@@ -119,6 +139,8 @@ public sealed unsafe class BareReplay : IDisposable
     {
         foreach (var m in _meshes.Values) Raylib.UnloadMesh(m);
         _material.Shader = default;
+        _skinMaterial.Shader = default;
         Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_skinShader);
     }
 }

@@ -3,7 +3,7 @@ using System.Text;
 namespace App.Channels;
 
 /// <summary>Splits a byte stream into UTF-8 lines of at most a given length; a longer line is skipped and reported.</summary>
-public sealed class BoundedLineReader(Stream stream, int maxBytes)
+public sealed class BoundedLineReader(Stream stream, int maxBytes) : IDisposable
 {
     readonly byte[] _chunk = new byte[8192];
     readonly MemoryStream _line = new();
@@ -54,4 +54,7 @@ public sealed class BoundedLineReader(Stream stream, int maxBytes)
         _line.SetLength(0);
         return text;
     }
+
+    /// <summary>Releases the line buffer; the stream stays its owner's.</summary>
+    public void Dispose() => _line.Dispose();
 }

@@ -17,6 +17,9 @@ public sealed class HostInlet
     /// <summary>Raised on the submitting thread for every message queued (a paced window starts its next frame).</summary>
     public event Action? Arrived;
 
+    /// <summary>Raised on the main thread for every message that a script took, after it ran.</summary>
+    public event Action<HostMessage>? Delivered;
+
     readonly record struct Pending(HostMessage Message, Action<string>? Refuse, long Arrival, long ArrivalFrame);
 
     // Messages in arrival order; each submit asks for one delivery stage, which delivers all that are waiting.
@@ -68,10 +71,14 @@ public sealed class HostInlet
 
     void Deliver(HostMessage m, Action<string>? refuse, long arrival, long arrivalFrame)
     {
-        bool ran = HostMessages.Deliver(m);
-        if (ran)
+        var delivery = HostMessages.DeliverReporting(m);
+        if (delivery.Ran)
         {
+            Delivered?.Invoke(m);
             if (m.Method == FingerMethod) _latency.Delivered(arrival, arrivalFrame, Clock.Frame);
+            // The log has the stack trace (once per site); the sender hears which call failed and why.
+            if (delivery.Failure is { } ex)
+                refuse?.Invoke($"{m.Method} on {delivery.FailedScript} failed: {ex.GetType().Name}: {ex.Message}");
             return;
         }
         if (refuse == null) return; // the delivery itself logged a warning

@@ -8,10 +8,13 @@ public sealed class LineSession(HostInlet inlet, Action<string> send)
 {
     long _lineNumber;
 
+    /// <summary>Raised on the reading thread for each line that is not blank (the host has spoken).</summary>
+    public event Action? LineRead;
+
     /// <summary>Reads lines until the stream ends.</summary>
     public void Run(Stream input)
     {
-        var reader = new BoundedLineReader(input, LineProtocol.MaxLineBytes);
+        using var reader = new BoundedLineReader(input, LineProtocol.MaxLineBytes);
         while (true)
         {
             string? line = reader.Next(out bool tooLong, out bool badText);
@@ -26,6 +29,7 @@ public sealed class LineSession(HostInlet inlet, Action<string> send)
         if (tooLong) { send(CallLines.Error($"line longer than {LineProtocol.MaxLineBytes} bytes; ignored", n)); return; }
         if (badText) { send(CallLines.Error("line is not UTF-8 text; ignored", n)); return; }
         if (string.IsNullOrWhiteSpace(line)) return;
+        LineRead?.Invoke();
         HostMessage? message;
         string? error;
         // This runs on the channel's own thread, where an exception would end the whole process.

@@ -1,38 +1,40 @@
-using System.Text;
 using App.Output;
 using Engine;
 
 namespace App.Channels;
 
-/// <summary>The stdio host: JSON lines on standard input in, host calls and error lines on standard output out.</summary>
-public sealed class StdioHostChannel
+/// <summary>
+/// The stdio host: JSON lines on standard input in, host calls and error lines on standard output out.
+/// Output goes through a bounded queue with its own writer, so a host that stops reading never stalls the frame loop.
+/// </summary>
+public sealed class StdioHostChannel : IDisposable
 {
-    readonly Stream _stdout = Console.OpenStandardOutput();
-    readonly object _gate = new();
+    /// <summary>Lines that wait for a host that does not read; past this, calls are dropped and counted.</summary>
+    public const int QueueLimit = 16384;
 
-    public StdioHostChannel(HostInlet inlet, Stream stdin)
+    readonly QueuedLineWriter _out;
+
+    public StdioHostChannel(HostInlet inlet, Stream stdin, Stream? stdout = null)
     {
+        _out = new QueuedLineWriter(stdout ?? Console.OpenStandardOutput(), QueueLimit,
+            n => CallLines.Error($"{n} lines were dropped while standard output was not read", 0),
+            // Logged on the main thread, between frames, like everything else that logs.
+            n => HostMessages.PostAction(() => Log.Warning($"stdio host: {n} lines (host calls, error lines) were dropped while standard output was not read")),
+            () => HostMessages.PostAction(() => Log.Warning($"stdio host: standard output is not read; {QueueLimit} lines wait, later ones are dropped and counted")),
+            "host-stdout");
         var session = new LineSession(inlet, Write);
         new Thread(() =>
         {
             try { session.Run(stdin); }
             catch (IOException) { }
-        }) { IsBackground = true, Name = "host-stdin" }.Start();
+        })
+        { IsBackground = true, Name = "host-stdin" }.Start();
     }
 
     public void Send(HostCall call) => Write(CallLines.ForHost(call));
 
-    void Write(string line)
-    {
-        var bytes = Encoding.UTF8.GetBytes(line + "\n");
-        lock (_gate)
-        {
-            try
-            {
-                _stdout.Write(bytes, 0, bytes.Length);
-                _stdout.Flush();
-            }
-            catch (IOException) { } // the host closed its end; the run goes on
-        }
-    }
+    void Write(string line) => _out.Enqueue(line);
+
+    /// <summary>Lets the queued lines go out (briefly: a host that does not read cannot hold the exit up).</summary>
+    public void Dispose() => _out.Dispose();
 }

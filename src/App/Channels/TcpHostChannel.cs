@@ -15,21 +15,25 @@ public sealed class TcpHostChannel : IDisposable
 {
     const int HeldLimit = 4096;
     const int SendQueueLimit = 16384;
-    /// <summary>Clients served at once; one more is told so and closed.</summary>
+    /// <summary>Clients served at once; one more is told so and closed, unless a silent client gives up its slot.</summary>
     public const int MaxClients = 8;
+    /// <summary>A client that has sent no line this long after connecting gives up its slot to a new one when all are taken.</summary>
+    public static readonly TimeSpan DefaultIdleGrace = TimeSpan.FromSeconds(5);
 
     readonly TcpListener _listener;
     readonly HostInlet _inlet;
     readonly HeldCalls _held = new(HeldLimit);
     readonly List<Client> _clients = new();
     readonly object _gate = new();
+    readonly TimeSpan _idleGrace;
     volatile bool _closed;
 
     public IPEndPoint EndPoint => (IPEndPoint)_listener.LocalEndpoint;
 
-    public TcpHostChannel(IPEndPoint endPoint, HostInlet inlet)
+    public TcpHostChannel(IPEndPoint endPoint, HostInlet inlet, TimeSpan? idleGrace = null)
     {
         _inlet = inlet;
+        _idleGrace = idleGrace ?? DefaultIdleGrace;
         _listener = new TcpListener(endPoint);
         _listener.Start();
         new Thread(AcceptLoop) { IsBackground = true, Name = "host-accept" }.Start();
@@ -57,18 +61,35 @@ public sealed class TcpHostChannel : IDisposable
             catch (SocketException) { continue; }
             var client = new Client(socket, this);
             bool full;
+            Client? silent = null;
             lock (_gate)
             {
                 full = _clients.Count >= MaxClients;
+                if (full && OldestSilent() is { } idle)
+                {
+                    silent = idle;
+                    _clients.Remove(idle);
+                    full = false;
+                }
                 if (!full)
                 {
                     foreach (var line in _held.Take()) client.Enqueue(line);
                     _clients.Add(client);
                 }
             }
+            silent?.GiveUpSlot(CallLines.Error($"no line sent within {_idleGrace.TotalSeconds:0.#} s while all {MaxClients} slots were taken; closed for a new client", 0));
             if (full) client.Refuse(CallLines.Error($"too many clients (at most {MaxClients}); closed", 0));
             else client.Start();
         }
+    }
+
+    // Under the gate: the client longest connected that has not sent a line within the grace time.
+    Client? OldestSilent()
+    {
+        Client? oldest = null;
+        foreach (var c in _clients)
+            if (!c.HasSpoken && c.Connected.Elapsed >= _idleGrace && (oldest == null || c.Connected.Elapsed > oldest.Connected.Elapsed)) oldest = c;
+        return oldest;
     }
 
     void Remove(Client c)
@@ -85,10 +106,15 @@ public sealed class TcpHostChannel : IDisposable
         foreach (var c in all) c.Close();
     }
 
-    sealed class Client(TcpClient socket, TcpHostChannel owner)
+    sealed class Client(TcpClient socket, TcpHostChannel owner) : IDisposable
     {
         readonly BlockingCollection<string> _out = new(SendQueueLimit);
         readonly NetworkStream _stream = socket.GetStream();
+        volatile bool _spoken;
+
+        public System.Diagnostics.Stopwatch Connected { get; } = System.Diagnostics.Stopwatch.StartNew();
+        /// <summary>The client has sent at least one line that is not blank.</summary>
+        public bool HasSpoken => _spoken;
 
         public void Enqueue(string line)
         {
@@ -107,7 +133,9 @@ public sealed class TcpHostChannel : IDisposable
 
         void ReadLoop()
         {
-            try { new LineSession(owner._inlet, Enqueue).Run(_stream); }
+            var session = new LineSession(owner._inlet, Enqueue);
+            session.LineRead += () => _spoken = true;
+            try { session.Run(_stream); }
             catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException) { }
             finally { Finish(); }
         }
@@ -123,7 +151,7 @@ public sealed class TcpHostChannel : IDisposable
                 }
             }
             catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException) { }
-            finally { socket.Close(); }
+            finally { Dispose(); }
         }
 
         /// <summary>Sends one line and closes, for a client that is not served.</summary>
@@ -135,20 +163,35 @@ public sealed class TcpHostChannel : IDisposable
                 _stream.Write(bytes, 0, bytes.Length);
             }
             catch (Exception ex) when (ex is IOException or SocketException) { }
-            socket.Close();
+            Dispose();
+        }
+
+        /// <summary>Tells the client why and closes it once the lines queued so far (this one last) are out.</summary>
+        public void GiveUpSlot(string line)
+        {
+            Enqueue(line);
+            Finish();
         }
 
         /// <summary>No more input: stop taking calls, let the lines queued so far go out, then close.</summary>
         void Finish()
         {
             owner.Remove(this);
-            _out.CompleteAdding();
+            try { _out.CompleteAdding(); }
+            catch (ObjectDisposedException) { } // the writer has ended already
         }
 
         public void Close()
         {
             Finish();
             socket.Close();
+        }
+
+        /// <summary>Closes the socket and frees the send queue; done by the writer when it ends (a late Enqueue is ignored).</summary>
+        public void Dispose()
+        {
+            socket.Close();
+            _out.Dispose();
         }
     }
 }

@@ -22,9 +22,9 @@ hosts
 runs
   --headless                 no window; needs --frames and --dt
   --frames N                 stop after N frames
-  --dt SECONDS               fixed frame time per frame
+  --dt SECONDS               fixed frame time per frame, 0.0001 to 1
   --realtime                 pace headless frames to the wall clock (one frame per dt)
-  --scene NAME               open this scene instead of StartScene (e.g. AppletScene)
+  --scene KEY|NAME           open this scene instead of StartScene: a scene key (GroupScene) or a scene (AppletScene)
   --screen WxH               screen size the scripts read (and the window size)
   --seed N                   seed the random source (default: from the clock)
   --no-panel                 start with the desk panel hidden

@@ -58,7 +58,7 @@ public sealed class Options
                 case "--headless": o.Headless = true; break;
                 case "--realtime": o.Realtime = true; break;
                 case "--frames": o.Frames = Count(a, Value()); break;
-                case "--dt": o.Dt = (float)Positive(a, Value()); break;
+                case "--dt": o.Dt = FrameSeconds(a, Value()); break;
                 case "--calls-out": o.CallsOut = Value(); break;
                 case "--log-out": o.LogOut = Value(); break;
                 case "--dump-out": o.DumpOut = Value(); break;
@@ -123,11 +123,13 @@ public sealed class Options
     static long Count(string name, string v) =>
         long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out var n) ? n : throw new OptionsException($"{name}: '{v}' is not a whole number ≥ 0");
 
-    static double Positive(string name, string v)
-    {
-        double d = NonNegative(name, v);
-        return d > 0 ? d : throw new OptionsException($"{name}: must be greater than 0");
-    }
+    /// <summary>Shortest and longest fixed frame time: below, a float clock stops moving; above, one frame runs thousands of physics steps.</summary>
+    public const double MinFrameSeconds = 0.0001, MaxFrameSeconds = 1;
+
+    static float FrameSeconds(string name, string v) =>
+        double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= MinFrameSeconds && d <= MaxFrameSeconds
+            ? (float)d
+            : throw new OptionsException($"{name}: '{v}' is not a frame time from {MinFrameSeconds} to {MaxFrameSeconds} seconds");
 
     static double NonNegative(string name, string v) =>
         double.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && d >= 0 && double.IsFinite(d)

@@ -20,11 +20,27 @@ public sealed class AppSession : IDisposable
     public RecentLines Calls { get; } = new(200);
     public RecentLines LogLines { get; } = new(300);
     public AutoRunner? AutoRun { get; }
-    /// <summary>The last phase code reported in unityOnAction, 0 before any.</summary>
-    public int LastPhase { get; private set; }
+    /// <summary>The running task action and its phase, from the host calls.</summary>
+    public PhaseTracker Phases { get; } = new();
     public string StartSceneName { get; }
-    /// <summary>The process exit code: 0, or 1 when an output asked for could not be made (a screenshot).</summary>
-    public int ExitCode { get; set; }
+    /// <summary>The process exit code: 0, or 1 when an output asked for could not be made (a screenshot, an output file).</summary>
+    public int ExitCode
+    {
+        get => _exitCode != 0 ? _exitCode : FailedOutputs.Count > 0 ? 1 : 0;
+        set => _exitCode = value;
+    }
+    int _exitCode;
+
+    /// <summary>Outputs whose writing failed during the run, each "--calls-out FILE: reason" (standard error too).</summary>
+    public IReadOnlyList<string> FailedOutputs
+    {
+        get
+        {
+            lock (_failedOutputs)
+                return StderrLog.Failure is { } stderr && _echoLog ? [.. _failedOutputs, $"standard error: {stderr}"] : _failedOutputs.ToArray();
+        }
+    }
+    readonly List<string> _failedOutputs = new();
 
     readonly ScriptedHost? _script;
     readonly TcpHostChannel? _tcp;
@@ -34,6 +50,7 @@ public sealed class AppSession : IDisposable
     readonly Action<HostCall> _onCall;
     readonly Action<LogEntry> _onLog;
     readonly bool _echoLog;
+    bool _disposed;
 
     /// <summary>Sets everything up; throws <see cref="ScriptException"/> or <see cref="OptionsException"/> before anything runs.</summary>
     public AppSession(Options options, bool deskHost, Stream? stdin = null, bool echoLogToStderr = true)
@@ -45,9 +62,7 @@ public sealed class AppSession : IDisposable
 
         Runtime.Reset();
         SceneCatalog.RegisterAll();
-        StartSceneName = options.Scene ?? SceneCatalog.StartScene;
-        if (!SceneManager.IsRegistered(StartSceneName))
-            throw new OptionsException($"--scene {StartSceneName}: no such scene (scenes: {string.Join(", ", SceneManager.RegisteredNames)})");
+        StartSceneName = options.Scene == null ? SceneCatalog.StartScene : SceneArgument.Resolve(options.Scene);
         Rng.Seed(options.Seed ?? Environment.TickCount);
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
@@ -63,6 +78,7 @@ public sealed class AppSession : IDisposable
         if (AutoRun != null) _callSinks.Add(AutoRun.OnCall);
         if (deskHost) _callSinks.Add(new DeskScoreKeeper(Inlet).OnCall);
 
+        Inlet.Delivered += Phases.OnDelivered;
         _onCall = OnCall;
         _onLog = OnLog;
         HostActivity.Called += _onCall;
@@ -70,17 +86,33 @@ public sealed class AppSession : IDisposable
     }
 
     /// <summary>An output file, or the user's error when it cannot be written (a folder, a missing device...).</summary>
-    static LineFile OpenOutput(string option, string path)
+    LineFile OpenOutput(string option, string path)
     {
-        try { return new LineFile(path); }
+        try
+        {
+            var file = new LineFile(path);
+            file.Failed += f => OutputFailed(option, f);
+            return file;
+        }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             throw new OptionsException($"{option} {path}: cannot write the file: {ex.Message}");
         }
     }
 
+    // The file has stopped taking lines, so this error reaches the other sinks only (no loop through --log-out).
+    void OutputFailed(string option, LineFile file)
+    {
+        string what = $"{option} {file.Path}: {file.Failure}";
+        lock (_failedOutputs) _failedOutputs.Add(what);
+        Log.Error($"{what}; nothing more is written to it, the run goes on");
+    }
+
     /// <summary>The socket channel's bound address (port 0 picks a free one).</summary>
     public System.Net.IPEndPoint? TcpEndPoint => _tcp?.EndPoint;
+
+    /// <summary>Adds a listener to every host call (after the outputs and channels).</summary>
+    public void AddCallSink(Action<HostCall> sink) => _callSinks.Add(sink);
 
     /// <summary>Opens the start scene; its scripts start in frame 0.</summary>
     public void Open() => SceneManager.LoadNow(StartSceneName);
@@ -97,8 +129,10 @@ public sealed class AppSession : IDisposable
     void OnCall(HostCall call)
     {
         _callsOut?.WriteLine(CallLines.WithFrame(call));
-        Calls.Add(call.Arg == null ? $"{call.Frame}  {call.Method}()" : $"{call.Frame}  {call.Method}(\"{call.Arg}\")");
-        if (call.Method == "unityOnAction" && call.Arg != null) LastPhase = PhaseCodes.Parse(call.Arg) ?? LastPhase;
+        // Repeats of one call (the same method and argument in later frames) fold into one line.
+        string text = call.Arg == null ? $"{call.Method}()" : $"{call.Method}(\"{call.Arg}\")";
+        Calls.Add($"{call.Frame}  {text}", text);
+        Phases.OnCall(call);
         foreach (var sink in _callSinks)
         {
             try { sink(call); }
@@ -110,14 +144,17 @@ public sealed class AppSession : IDisposable
     {
         _logOut?.WriteLine(CallLines.ForLog(e));
         if (_echoLog) StderrLog.Write(e);
-        foreach (var line in e.Text.Split('\n')) LogLines.Add($"{Log.LevelName(e.Level)[0]} {line}");
+        LogLines.Add($"{Log.LevelName(e.Level)[0]} {e.Text}");
     }
 
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         HostActivity.Called -= _onCall;
         Log.Written -= _onLog;
         _tcp?.Dispose();
+        _stdio?.Dispose();
         _callsOut?.Dispose();
         _logOut?.Dispose();
         _dumpOut?.Dispose();

@@ -1,35 +1,66 @@
 namespace App.Run;
 
 /// <summary>
-/// The last lines of something (host calls, log entries) for the desk panel; any thread may add. A line
-/// equal to the one before is counted, not repeated (some scripts log the same line every frame).
+/// The last entries of something (host calls, log entries) for the desk panel; any thread may add. An
+/// entry shaped like the one before (the same text with other numbers, as a script that logs a position
+/// every frame writes) is folded into it: the newest text is kept, with the count of entries folded.
 /// </summary>
 public sealed class RecentLines(int capacity)
 {
-    readonly LinkedList<(string text, int count)> _lines = new();
+    public readonly record struct Entry(string Text, int Count);
+
+    readonly LinkedList<(Entry entry, string shape)> _lines = new();
     readonly object _gate = new();
     long _version;
 
     /// <summary>Bumps on every change, so that a reader can skip copying when nothing changed.</summary>
     public long Version { get { lock (_gate) return _version; } }
 
-    public void Add(string line)
+    /// <summary>Adds an entry; <paramref name="shape"/> (default: the text with its numbers masked) decides what folds.</summary>
+    public void Add(string text, string? shape = null)
     {
+        shape ??= Shape(text);
         lock (_gate)
         {
             _version++;
-            if (_lines.Last is { } last && last.Value.text == line)
+            if (_lines.Last is { } last && last.Value.shape == shape)
             {
-                last.Value = (line, last.Value.count + 1);
+                last.Value = (new Entry(text, last.Value.entry.Count + 1), shape);
                 return;
             }
-            _lines.AddLast((line, 1));
+            _lines.AddLast((new Entry(text, 1), shape));
             while (_lines.Count > capacity) _lines.RemoveFirst();
         }
     }
 
-    public string[] Snapshot()
+    public void Clear()
     {
-        lock (_gate) return _lines.Select(l => l.count == 1 ? l.text : $"{l.text}  ×{l.count}").ToArray();
+        lock (_gate)
+        {
+            _version++;
+            _lines.Clear();
+        }
+    }
+
+    public Entry[] Snapshot()
+    {
+        lock (_gate) return _lines.Select(l => l.entry).ToArray();
+    }
+
+    /// <summary>The text with every run of digits (and a sign or decimal point in it) written as '#'.</summary>
+    internal static string Shape(string text)
+    {
+        var chars = new char[text.Length];
+        int n = 0;
+        for (int i = 0; i < text.Length; i++)
+        {
+            char c = text[i];
+            bool number = char.IsAsciiDigit(c)
+                || ((c == '-' || c == '.') && i + 1 < text.Length && char.IsAsciiDigit(text[i + 1]));
+            if (!number) { chars[n++] = c; continue; }
+            chars[n++] = '#';
+            while (i + 1 < text.Length && (char.IsAsciiDigit(text[i + 1]) || text[i + 1] == '.')) i++;
+        }
+        return new string(chars, 0, n);
     }
 }

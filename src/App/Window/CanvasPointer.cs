@@ -7,34 +7,39 @@ namespace App.Window;
 
 /// <summary>
 /// The mouse on the scene's canvases: a click on a Button and a drag of a Slider reach the scene between
-/// frames (as posted actions), on the topmost element under the pointer that takes pointer input.
+/// frames (as posted actions), on the topmost element under the pointer that takes pointer input. A press
+/// counts where it happened, also when the button is up again by the frame that reads it.
 /// </summary>
 public sealed class CanvasPointer
 {
     Slider? _dragging;
     ScreenRect _dragRect;
 
-    public void Update(Scene scene, int width, int height, bool pointerFree)
+    public void Update(Scene scene, in PointerFrame p, int width, int height, bool pointerFree)
     {
-        var mouse = Raylib.GetMousePosition();
         if (_dragging != null)
         {
-            if (!Raylib.IsMouseButtonDown(MouseButton.Left) || _dragging.IsDestroyed) { _dragging = null; return; }
-            SetLater(_dragging, SliderDrawer.ValueAt(_dragging, new Rectangle(_dragRect.X, _dragRect.Y, _dragRect.Width, _dragRect.Height), mouse.X));
+            if (_dragging.IsDestroyed) { _dragging = null; return; }
+            PostValue(_dragging, _dragRect, p.Position.X);
+            if (!p.Down) _dragging = null;
             return;
         }
-        if (!pointerFree || !Raylib.IsMouseButtonPressed(MouseButton.Left)) return;
-        var hit = CanvasHit.TopmostAt(scene, mouse, width, height);
+        if (!pointerFree || !p.Pressed) return;
+        var hit = CanvasHit.TopmostAt(scene, p.PressedAt, width, height);
         if (hit == null) return;
         if (hit.Get<Slider>() is { Interactable: true } s)
         {
-            _dragging = s;
-            _dragRect = RectLayout.Compute(hit, width, height);
-            SetLater(s, SliderDrawer.ValueAt(s, new Rectangle(_dragRect.X, _dragRect.Y, _dragRect.Width, _dragRect.Height), mouse.X));
+            var rect = RectLayout.Compute(hit, width, height);
+            PostValue(s, rect, p.PressedAt.X);
+            if (p.Down) { _dragging = s; _dragRect = rect; }
         }
         else if (hit.Get<Button>() is { } b) HostMessages.PostAction(b.Click);
     }
 
     // A method of its own: a lambda in Update would make Update allocate its captures on every call.
-    static void SetLater(Slider slider, float value) => HostMessages.PostAction(() => slider.Value = value);
+    static void PostValue(Slider slider, ScreenRect r, float x)
+    {
+        float value = SliderDrawer.ValueAt(slider, new Rectangle(r.X, r.Y, r.Width, r.Height), x);
+        HostMessages.PostAction(() => slider.Value = value);
+    }
 }

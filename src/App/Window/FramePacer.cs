@@ -7,7 +7,7 @@ namespace App.Window;
 /// message that arrives during the wait starts the next frame at once (no sooner than a shortest frame),
 /// so that it is delivered, applied and drawn without sitting out the rest of a frame.
 /// </summary>
-public sealed class FramePacer(double framesPerSecond, double fastestFramesPerSecond)
+public sealed class FramePacer(double framesPerSecond, double fastestFramesPerSecond) : IDisposable
 {
     readonly AutoResetEvent _arrived = new(false);
     readonly double _period = 1.0 / framesPerSecond, _shortest = 1.0 / fastestFramesPerSecond;
@@ -18,7 +18,9 @@ public sealed class FramePacer(double framesPerSecond, double fastestFramesPerSe
     /// <summary>A host message came in. Messages sent by the loop's own thread (the desk panel) wait for the regular frame.</summary>
     public void Wake()
     {
-        if (Environment.CurrentManagedThreadId != _loopThread) _arrived.Set();
+        if (Environment.CurrentManagedThreadId == _loopThread) return;
+        try { _arrived.Set(); }
+        catch (ObjectDisposedException) { } // a message after the window closed
     }
 
     /// <summary>Waits for the next frame; returns the seconds since the previous frame began.</summary>
@@ -38,4 +40,6 @@ public sealed class FramePacer(double framesPerSecond, double fastestFramesPerSe
         _lastStart = now;
         return dt;
     }
+
+    public void Dispose() => _arrived.Dispose();
 }

@@ -4,7 +4,10 @@ using RlKey = Raylib_cs.KeyboardKey;
 
 namespace App.Window;
 
-/// <summary>Hands the window's keyboard to the scripts' keyboard state before each frame.</summary>
+/// <summary>
+/// Hands the window's keyboard to the scripts' keyboard state before each frame. Presses come from the
+/// window layer's queue of keys pressed since the last frame, so a key tapped between two frames counts.
+/// </summary>
 public sealed class KeyboardBridge
 {
     static readonly (RlKey from, Key to)[] Map =
@@ -15,16 +18,30 @@ public sealed class KeyboardBridge
     };
 
     readonly List<Key> _pressed = new(), _held = new();
+    readonly HashSet<RlKey> _pressedThisFrame = new();
 
-    public void Read()
+    /// <summary>Whether a key went down since the last frame (for the desk's own keys).</summary>
+    public bool Pressed(RlKey key) => _pressedThisFrame.Contains(key);
+
+    /// <summary>Whether either shift key is held.</summary>
+    public static bool Shift => Raylib.IsKeyDown(RlKey.LeftShift) || Raylib.IsKeyDown(RlKey.RightShift);
+
+    /// <summary>
+    /// Reads this frame's keys. While <paramref name="scenesListen"/> is false (the desk is taking typed
+    /// text) the scenes get no keys.
+    /// </summary>
+    public void Read(bool scenesListen = true)
     {
+        _pressedThisFrame.Clear();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed()) _pressedThisFrame.Add((RlKey)k);
         _pressed.Clear();
         _held.Clear();
-        foreach (var (from, to) in Map)
-        {
-            if (Raylib.IsKeyPressed(from)) _pressed.Add(to);
-            else if (Raylib.IsKeyDown(from)) _held.Add(to);
-        }
+        if (scenesListen)
+            foreach (var (from, to) in Map)
+            {
+                if (_pressedThisFrame.Contains(from)) _pressed.Add(to);
+                else if (Raylib.IsKeyDown(from)) _held.Add(to);
+            }
         Keyboard.SetFrame(_pressed, _held);
     }
 }

@@ -32,12 +32,14 @@ public static class WindowLoop
         Raylib.InitWindow(o.ScreenWidth, o.ScreenHeight, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no GL context)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the scenes
+        MouseButtonEvents.Install();
         // Frames are paced here, waiting before a frame (see FramePacer); runs for a screenshot go flat out.
         var pacer = o.Screenshot == null ? new FramePacer(60, 120) : null;
         if (pacer != null) session.Inlet.Arrived += pacer.Wake;
 
         var stats = new FrameStats();
         var keyboard = new KeyboardBridge();
+        var pointerReader = new PointerReader();
         var pointer = new CanvasPointer();
         try
         {
@@ -55,9 +57,10 @@ public static class WindowLoop
                 // The scene gets the window, less the desk panel while it shows: a side panel, not a cover.
                 int sceneWidth = panel.Visible ? Math.Max(16, w - (int)DeskPanel.Width) : w;
                 if (!o.ScreenGiven) { Screen.Width = sceneWidth; Screen.Height = h; }
-                keyboard.Read();
-                panel.ReadKeys();
-                pointer.Update(SceneManager.Current, sceneWidth, h, pointerFree: Raylib.GetMousePosition().X < sceneWidth);
+                keyboard.Read(scenesListen: !panel.Typing);
+                panel.ReadKeys(keyboard);
+                var p = pointerReader.Read();
+                pointer.Update(SceneManager.Current, p, sceneWidth, h, pointerFree: p.PressedAt.X < sceneWidth);
 
                 float dt = o.Dt ?? (float)Math.Min(measured, MaxFrameSeconds);
                 session.Step(dt);
@@ -74,7 +77,7 @@ public static class WindowLoop
                 Raylib.BeginDrawing();
                 renderer.Draw(scene, sceneWidth, h);
                 Blending.Straight();
-                panel.Draw(w, h);
+                panel.Draw(w, h, p);
                 bool shot = o.AtFrame == Clock.Frame && o.Screenshot != null;
                 if (shot && !Screenshot.Save(o.Screenshot!))
                 {
@@ -94,6 +97,7 @@ public static class WindowLoop
         finally
         {
             if (pacer != null) session.Inlet.Arrived -= pacer.Wake;
+            pacer?.Dispose();
             FontFigures = $"font atlas: {Fonts.GlyphCount} glyphs, built {Fonts.Builds} times, last build {Fonts.LastBuildMs:F1} ms";
             Raylib.CloseWindow();
         }

@@ -16,11 +16,8 @@ public static class Log
 
     public static void Write(LogLevel level, string text) => Written?.Invoke(new LogEntry(Clock.Frame, level, text));
 
-    internal static void ScriptError(Script s, Exception ex)
-    {
-        var obj = s.SceneObject?.Path ?? "(detached)";
-        Error($"{obj} ({s.GetType().Name}): {ex.GetType().Name}: {ex.Message}\n{ex.StackTrace}");
-    }
+    /// <summary>A script's exception, at error level with its object and script; repeats from one site are counted (<see cref="ErrorSites"/>).</summary>
+    internal static void ScriptError(Script s, Exception ex) => ErrorSites.Report(s, ex);
 
     public static string LevelName(LogLevel level) => level switch
     {

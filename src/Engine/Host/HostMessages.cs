@@ -1,7 +1,9 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace Engine;
+
+/// <summary>How a host message fared: whether a method took it, and the first exception one of them threw.</summary>
+public readonly record struct HostDelivery(bool Ran, string? FailedScript, Exception? Failure);
 
 /// <summary>
 /// The host message queue. Any channel (thread) may post; delivery happens on the main thread
@@ -12,8 +14,6 @@ public static class HostMessages
 {
     static readonly ConcurrentQueue<HostMessage> Queue = new();
     static readonly ConcurrentQueue<Action> Actions = new();
-    static readonly Dictionary<(Type, string), MethodInfo?> Cache = new();
-    static readonly Assembly EngineAssembly = typeof(Script).Assembly;
 
     /// <summary>Raised on the main thread after each message was handled (or refused), with whether a method ran.</summary>
     public static event Action<HostMessage, bool>? Delivered;
@@ -45,9 +45,17 @@ public static class HostMessages
     }
 
     /// <summary>Delivers one message now. Returns whether at least one method ran.</summary>
-    public static bool Deliver(HostMessage m)
+    public static bool Deliver(HostMessage m) => DeliverReporting(m).Ran;
+
+    /// <summary>
+    /// Delivers one message now. A method that throws is logged as a script error (repeats from one site
+    /// counted) and the others still get the message.
+    /// </summary>
+    public static HostDelivery DeliverReporting(HostMessage m)
     {
         bool ran = false;
+        string? failedScript = null;
+        Exception? failure = null;
         var target = SceneManager.Current.Find(m.ObjectName);
         if (target == null)
         {
@@ -55,50 +63,28 @@ public static class HostMessages
         }
         else
         {
-            foreach (var c in target.ComponentList.ToArray())
+            // Scripts a handler attaches now are not called; removals wait for the end of the frame, so indices hold.
+            var components = target.ComponentList;
+            int count = components.Count;
+            for (int i = 0; i < count && i < components.Count; i++)
             {
-                if (c is not Script s || s.IsDestroyed) continue;
-                var method = Lookup(s.GetType(), m.Method);
-                if (method == null) continue;
+                if (components[i] is not Script s || s.IsDestroyed) continue;
+                var invoke = HostMethods.Find(s.GetType(), m.Method);
+                if (invoke == null) continue;
                 ran = true;
-                try
+                try { invoke(s, m.Arg ?? ""); }
+                catch (Exception ex)
                 {
-                    method.Invoke(s, method.GetParameters().Length == 0 ? null : new object?[] { m.Arg ?? "" });
-                }
-                catch (TargetInvocationException ex) when (ex.InnerException != null)
-                {
-                    Log.ScriptError(s, ex.InnerException);
+                    Log.ScriptError(s, ex);
+                    if (failure == null) { failure = ex; failedScript = s.GetType().Name; }
                 }
             }
             if (!ran) Log.Warning($"Host message {m.Method}: no script on \"{m.ObjectName}\" has a public method {m.Method}() or {m.Method}(string); ignored.");
         }
         Delivered?.Invoke(m, ran);
-        return ran;
+        return new HostDelivery(ran, failedScript, failure);
     }
 
     /// <summary>True when the scripts of the scene's object could take this method (for channels that validate).</summary>
-    public static bool IsCallable(Type scriptType, string method) => Lookup(scriptType, method) != null;
-
-    static MethodInfo? Lookup(Type type, string name)
-    {
-        lock (Cache)
-        {
-            if (Cache.TryGetValue((type, name), out var cached)) return cached;
-            MethodInfo? found = null;
-            foreach (var mi in type.GetMethods(BindingFlags.Instance | BindingFlags.Public))
-            {
-                if (mi.Name != name || mi.IsSpecialName || mi.IsGenericMethodDefinition) continue;
-                if (mi.DeclaringType == null || mi.DeclaringType.Assembly == EngineAssembly || mi.DeclaringType == typeof(object)) continue;
-                if (mi.GetBaseDefinition().DeclaringType?.Assembly == EngineAssembly) continue;
-                var ps = mi.GetParameters();
-                if (ps.Length == 0 || (ps.Length == 1 && ps[0].ParameterType == typeof(string)))
-                {
-                    // Prefer the one-string overload when both exist: the message carries a string.
-                    if (found == null || ps.Length == 1) found = mi;
-                }
-            }
-            Cache[(type, name)] = found;
-            return found;
-        }
-    }
+    public static bool IsCallable(Type scriptType, string method) => HostMethods.Find(scriptType, method) != null;
 }

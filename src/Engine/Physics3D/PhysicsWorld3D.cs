@@ -10,7 +10,7 @@ namespace Engine.Physics3D;
 /// colliders → push scene transforms and flags into their bodies → step the solver → write dynamic bodies back to
 /// their objects. Inactive or destroyed objects leave the simulation; they come back as new bodies.
 /// </summary>
-public sealed class PhysicsWorld3D : ISceneSystem
+public sealed class PhysicsWorld3D : ISceneSystem, IDisposable
 {
     /// <summary>A kinematic body that moves farther than this in one step is placed, not swept (no push on others).</summary>
     public const float TeleportDistance = 0.25f;
@@ -28,6 +28,7 @@ public sealed class PhysicsWorld3D : ISceneSystem
     readonly List<BodyLink> _gone = new();
     readonly Dictionary<RigidBodyShape, Collider3D> _colliderOf = new();
     int _sweep;
+    bool _disposed;
 
     public PhysicsWorld3D(Scene scene)
     {
@@ -72,6 +73,14 @@ public sealed class PhysicsWorld3D : ISceneSystem
         _links.Clear();
         _byObject.Clear();
         _colliderOf.Clear();
+        Dispose();
+    }
+
+    /// <summary>Frees the solver's memory; the scene's unload does this.</summary>
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
         _world.Dispose();
     }
 

@@ -8,6 +8,8 @@ public sealed class Scene
     internal readonly List<Script> Scripts = new();
     internal readonly List<ISceneSystem> SystemList = new();
     internal bool Loading;
+    /// <summary>Its scripts had their first Start pass (the scene's first frame ran).</summary>
+    internal bool HasStarted;
 
     public string Name { get; }
 

@@ -19,6 +19,8 @@ public partial class Hand
     public SceneObject ring1_l = null!, ring2_l = null!, ring3_l = null!;
     public SceneObject pinky1_l = null!, pinky2_l = null!, pinky3_l = null!, pinky4_l = null!;
 
+    // Laid out as a table, a right and left pair per line.
+#pragma warning disable format
     /// <summary>The joint of a stem on one side.</summary>
     public SceneObject Joint(Stem stem, bool left) => (stem, left) switch
     {
@@ -46,6 +48,7 @@ public partial class Hand
         (Stem.Pinky4, false) => pinky4_r, (Stem.Pinky4, true) => pinky4_l,
         _ => throw new ArgumentOutOfRangeException(nameof(stem)),
     };
+#pragma warning restore format
 
     /// <summary>The 44 joint field names, right side first, each side in rig order (also the scene-object names).</summary>
     public static readonly IReadOnlyList<string> JointNames = BuildJointNames();

@@ -76,11 +76,13 @@ public partial class TaskController
         if (withCarry) SceneObject.Add<ParabolaMovement>();
     }
 
-    /// <summary>Removes the action's script (the first still attached) and, where it came with one, the carry script.</summary>
+    /// <summary>
+    /// Removes the action's script (the first still attached) and, where it came with one, the carry script.
+    /// With no such action attached nothing is removed: the carry then belongs to another running action.
+    /// </summary>
     void End<TAction>(bool withCarry = false) where TAction : ActionScriptBase
     {
-        SceneObject.Remove<TAction>();
-        if (withCarry) SceneObject.Remove<ParabolaMovement>();
+        if (SceneObject.Remove<TAction>() && withCarry) SceneObject.Remove<ParabolaMovement>();
     }
 
     static readonly Vector3 UtensilCubeRight = new(-0.1605f, -0.0547f, 0.9162f);

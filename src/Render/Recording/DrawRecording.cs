@@ -16,6 +16,10 @@ public enum DrawKind
     Light,
     /// <summary>A batch of world-space triangles (<see cref="DrawStep.Chunk"/>), <see cref="DrawStep.Flag"/> when opaque.</summary>
     Triangles,
+    /// <summary>The skin material's light: as <see cref="Light"/>, and the eye at <see cref="DrawStep.Eye"/>.</summary>
+    SkinLight,
+    /// <summary>A skinned surface (<see cref="DrawStep.Chunk"/>, already in drawing space) in the skin material, mirrored into drawing space.</summary>
+    SkinTriangles,
     /// <summary>A sphere at <see cref="DrawStep.Vector"/> of radius <see cref="DrawStep.A"/>.</summary>
     Sphere,
     /// <summary>A texture part <see cref="DrawStep.Source"/> into <see cref="DrawStep.Rect"/>.</summary>
@@ -51,6 +55,7 @@ public readonly record struct DrawStep(DrawKind Kind)
     public Rectangle Source { get; init; }
     public Vector3 Vector { get; init; }
     public Vector3 Extra { get; init; }
+    public Vector3 Eye { get; init; }
     public float A { get; init; }
     public float B { get; init; }
     public bool Flag { get; init; }
@@ -74,11 +79,11 @@ public sealed class DrawRecording
 
     public void Add(in DrawStep step) => Steps.Add(step);
 
-    internal static unsafe void AddTriangles(Mesh mesh, int vertices, int triangles, bool opaque)
+    internal static unsafe void AddTriangles(Mesh mesh, int vertices, int triangles, bool opaque, DrawKind kind = DrawKind.Triangles)
     {
         if (Active is not { } r) return;
         var chunk = new TriangleChunk(mesh.VerticesAs<Vector3>()[..vertices].ToArray(), mesh.NormalsAs<Vector3>()[..vertices].ToArray(),
             mesh.ColorsAs<Color>()[..vertices].ToArray(), mesh.IndicesAs<ushort>()[..(triangles * 3)].ToArray());
-        r.Add(new DrawStep(DrawKind.Triangles) { Chunk = chunk, Flag = opaque });
+        r.Add(new DrawStep(kind) { Chunk = chunk, Flag = opaque });
     }
 }

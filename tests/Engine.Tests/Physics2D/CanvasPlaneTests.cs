@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Engine.Tests.Physics2D;
 
-public class CanvasPlaneTests : EngineFixture, IDisposable
+public sealed class CanvasPlaneTests : EngineFixture, IDisposable
 {
     readonly (int w, int h) _screen = (Screen.Width, Screen.Height);
 

@@ -88,7 +88,7 @@ public class BadFrameTests : FingerScene
         Assert.Equal(0.2f, Controller.slider3.Value);
     }
 
-    record Snapshot(string Trainer, string Sliders, bool Left, bool Right, Vector3 Camera, string StrNext, int Opposite, bool Glass, bool Dice, bool Light);
+    sealed record Snapshot(string Trainer, string Sliders, bool Left, bool Right, Vector3 Camera, string StrNext, int Opposite, bool Glass, bool Dice, bool Light);
 
     Snapshot State() => new(
         EnabledTrainer()?.GetType().Name ?? "none",

@@ -7,7 +7,7 @@ namespace Rehab.Tests.Finger;
 public class TryActionPoseTests : FingerScene
 {
     /// <summary>A row of expected rotations: a pair stem (left with the pinky offset) or one joint ("_r"/"_l").</summary>
-    record Track(string Joint, Vector3 From, Vector3 To);
+    sealed record Track(string Joint, Vector3 From, Vector3 To);
 
     static readonly Track[] GripTracks =
     [

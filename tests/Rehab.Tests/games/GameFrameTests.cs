@@ -19,7 +19,11 @@ public abstract class GameFrameTests<T> : IDisposable where T : GameController<T
         GameController<T>.intervalTime = Table.Start;
     }
 
-    public void Dispose() => G.Dispose();
+    public void Dispose()
+    {
+        G.Dispose();
+        GC.SuppressFinalize(this);
+    }
 
     static float AnchoredX(SceneObject badge) => badge.Get<RectTransform>()!.AnchoredPosition.X;
     static float Fill(SceneObject badge) => badge.Get<Image>()!.FillAmount;

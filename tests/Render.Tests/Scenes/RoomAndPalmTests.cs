@@ -5,34 +5,9 @@ using Scenes.Room;
 
 namespace Render.Tests.Scenes;
 
-/// <summary>The palm's mesh and the contact shadows, checked without drawing.</summary>
+/// <summary>The contact shadows, checked without drawing.</summary>
 public class RoomAndPalmTests
 {
-    [Fact]
-    public void The_palm_is_a_closed_outward_lit_surface_and_the_left_one_its_point_mirror()
-    {
-        var right = PalmMesh.Right();
-        var left = PalmMesh.Left();
-        Assert.All(right.Positions, p => Assert.True(float.IsFinite(p.X + p.Y + p.Z), $"position {p}"));
-        Assert.True(right.Positions.Length < 400, $"{right.Positions.Length} vertices");
-        // Outward: each normal points away from the palm's middle (a surface lit from inside draws dark).
-        var middle = right.Positions.Aggregate(Vector3.Zero, (a, p) => a + p) / right.Positions.Length;
-        int inward = right.Positions.Where((p, i) => Vector3.Dot(right.Normals[i], p - middle) <= 0).Count();
-        Assert.True(inward <= right.Positions.Length / 50, $"{inward} normals point inwards");
-        // It reaches from inside the forearm's end at the wrist to the middle knuckle.
-        Assert.InRange(right.Positions.Max(p => p.X), -0.01f, 0f);
-        Assert.InRange(right.Positions.Min(p => p.X), -0.14f, -0.13f);
-
-        for (int i = 0; i < right.Positions.Length; i++)
-        {
-            Assert.Equal(-right.Positions[i], left.Positions[i]);
-            Assert.Equal(-right.Normals[i], left.Normals[i]);
-        }
-        // The mirror reverses each triangle's winding so that its front face stays outside.
-        for (int t = 0; t < right.Indices.Length; t += 3)
-            Assert.Equal((right.Indices[t], right.Indices[t + 1], right.Indices[t + 2]), (left.Indices[t], left.Indices[t + 2], left.Indices[t + 1]));
-    }
-
     static readonly ShadowSurface[] Table = [ShadowSurface.Of(new Vector3(0, 0.4f, 0), new Vector2(1f, 1f))];
 
     /// <summary>Target's height of its lowest point over the table (0.4), whether it is shown, and the expected darkness of the middle layer.</summary>

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
 using Raylib_cs;
-using Render.Meshes;
 using Rehab;
+using Render.Meshes;
 using Scenes;
 using Xunit.Abstractions;
 
@@ -63,7 +63,7 @@ public class TrainingSceneLookTests(WindowFixture window, ITestOutputHelper outp
             var counts = new List<int>();
             foreach (var side in new[] { "_r", "_l" })
             {
-                // The palm's middle: between the wrist and the knuckles, where only the palm mesh draws.
+                // The palm's middle: between the wrist and the knuckles, where only the palm's surface draws.
                 var wrist = scene.FindAny("hand" + side)!;
                 var palmMiddle = Vector3.Transform(new Vector3(side == "_r" ? -0.07f : 0.07f, 0, 0), wrist.WorldMatrix);
                 var (centre, radius) = OnScreen(scene, palmMiddle, 0.03f);
@@ -77,7 +77,7 @@ public class TrainingSceneLookTests(WindowFixture window, ITestOutputHelper outp
         finally { Raylib.UnloadImage(image); }
     }
 
-    /// <summary>The room, the shadows and both dressed arms cost little on the software renderer: frames while ActionOne runs.</summary>
+    /// <summary>The room, the shadows and the dressed arm cost little on the software renderer: frames while ActionOne runs.</summary>
     [Fact]
     public void The_furnished_task_scene_draws_every_mesh_while_an_action_runs()
     {
@@ -92,9 +92,11 @@ public class TrainingSceneLookTests(WindowFixture window, ITestOutputHelper outp
             DrawFrame();
         }
         double fps = frames / clock.Elapsed.TotalSeconds;
-        output.WriteLine($"task scene during ActionOne at 1280x720: {fps:F0} fps ({1000 / fps:F2} ms a frame), {window.Renderer.MeshesDrawn} meshes");
+        output.WriteLine($"task scene during ActionOne at 1280x720: {fps:F0} fps ({1000 / fps:F2} ms a frame), {window.Renderer.MeshesDrawn} meshes, {window.Renderer.SkinsDrawn} skinned arms");
         // The frame rate is reported, not asserted: tools/draw-fps.sh measures drawing cost.
-        Assert.True(window.Renderer.MeshesDrawn > 60, $"{window.Renderer.MeshesDrawn} meshes drawn");
+        Assert.True(window.Renderer.MeshesDrawn > 30, $"{window.Renderer.MeshesDrawn} meshes drawn");
+        // At load only the right arm shows.
+        Assert.Equal(1, window.Renderer.SkinsDrawn);
     }
 
     void DrawFrame()

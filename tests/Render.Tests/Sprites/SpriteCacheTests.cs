@@ -183,14 +183,14 @@ public class SpriteCacheTests(WindowFixture window, ITestOutputHelper output)
     {
         long sum = 0, off = 0, n = 0;
         for (int j = Math.Max(0, y); j < Math.Min(H, y + h); j++)
-        for (int i = Math.Max(0, x); i < Math.Min(W, x + w); i++)
-        {
-            Color p = Raylib.GetImageColor(a, i, j), q = Raylib.GetImageColor(b, i, j);
-            int d = Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
-            sum += d;
-            if (d > 24) off++;
-            n++;
-        }
+            for (int i = Math.Max(0, x); i < Math.Min(W, x + w); i++)
+            {
+                Color p = Raylib.GetImageColor(a, i, j), q = Raylib.GetImageColor(b, i, j);
+                int d = Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
+                sum += d;
+                if (d > 24) off++;
+                n++;
+            }
         return ((double)sum / n, (double)off / n);
     }
 

@@ -118,6 +118,13 @@ public class ActionTen : ActionScriptBase, IActionInterface
         hand = Hand.instance;
         parabola = ParabolaMovement.instance;
         taskController = TaskController.instance;
+        if (obj == null && Chosen() == null)
+        {
+            // Another action loaded in the same frame showed its own object next to ours: nothing says which to toss.
+            Log.Warning("ActionTen: more than one of the dice, the block and the golf ball is shown; the toss does not start.");
+            taskController.highOrderTwoStop();
+            return;
+        }
         initGameObject();
         initStart();
         initCamera();

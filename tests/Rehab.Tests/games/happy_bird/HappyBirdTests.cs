@@ -172,8 +172,12 @@ public sealed class HappyBirdTests
     public void The_grade_sizes_gap_parts_and_height_band_on_a_1080_screen(int grade, int gap, int up, int down, int band)
     {
         using var b = new BirdGame(2340, 1080);
-        b.G.Send("androidDifficulty", grade.ToString()).Frames(2);
-        var bamboo = b.Bamboos.Single();
+        // The first bamboo comes when the game starts; the grade sizes the next one.
+        b.G.Frames(1);
+        var first = b.Bamboos.Single();
+        b.G.Send("androidDifficulty", grade.ToString());
+        b.G.H.RunUntil(() => b.Bamboos.Any(o => o != first)).Frames(1);
+        var bamboo = b.Bamboos.Single(o => o != first);
         foreach (var (name, v) in new[] { ("bambooYES", gap), ("bambooUp", up), ("bambooDown", down) })
         {
             var part = bamboo.FindChild(name)!;

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Engine;
+
+namespace Scenes;
+
+/// <summary>
+/// The skinned surface of one arm, from the upper arm to the fingertips, generated once from the rig's
+/// geometry: the solid of <see cref="ArmShape"/> turned into triangles, each vertex bound to the joint
+/// whose part it lies on and, smoothly, to that joint's neighbours in the skeleton. The left arm's surface is
+/// the right one's point mirror (positions and normals negated, inverse binds with translations negated).
+/// </summary>
+public static class ArmSurface
+{
+    /// <summary>Grid spacing: across the arm everywhere, and along it in the hand and on the upper and forearm.</summary>
+    const float Fine = 0.0026f, Coarse = 0.009f;
+    /// <summary>From here (mesh-space x) towards the hand the grid is fine along the arm too.</summary>
+    const float FineFrom = -0.72f, CoarseFrom = -0.60f;
+
+    static readonly Lazy<SkinData> RightData = new(BuildRight);
+    static readonly Lazy<SkinData> LeftData = new(() => Mirror(RightData.Value));
+
+    public static SkinData Right => RightData.Value;
+    public static SkinData Left => LeftData.Value;
+
+    /// <summary>The joint names of the arm in the order the surface counts them, without the side suffix.</summary>
+    public static IEnumerable<string> JointNames => ArmJoints.All.Select(j => j.Name);
+
+    static SkinData BuildRight()
+    {
+        var (min, max) = ArmShape.Box;
+        min -= new Vector3(Fine * 2);
+        max += new Vector3(Fine * 2);
+        var mesh = SurfaceNets.Build(p => ArmShape.Distance(p), p => ArmShape.Gradient(p), AlongArm(min.X, max.X), Even(min.Y, max.Y), Even(min.Z, max.Z));
+        if (mesh.Positions.Length > ushort.MaxValue)
+            throw new InvalidOperationException($"the arm's surface has {mesh.Positions.Length} vertices, more than 16-bit indices hold");
+
+        int n = mesh.Positions.Length, jointCount = ArmJoints.All.Length;
+        var joints = new byte[n * SkinData.InfluencesPerVertex];
+        var weights = new Vector4[n];
+        var colors = new Rgba[n];
+        Parallel.For(0, n, () => new float[jointCount], (v, _, perJoint) =>
+        {
+            var p = mesh.Positions[v];
+            ArmShape.Distance(p, perJoint);
+            int owner = SkinWeights.Bind(perJoint, joints.AsSpan(v * 4, 4), out weights[v]);
+            colors[v] = SkinTone.At(p, mesh.Normals[v], owner);
+            return perJoint;
+        }, _ => { });
+
+        var indices = OrientOutwards(mesh.Positions, mesh.Normals, mesh.Indices);
+        var rotations = new Quaternion[jointCount];
+        var translations = new Vector3[jointCount];
+        for (int j = 0; j < jointCount; j++)
+        {
+            var (r, t) = ArmJoints.Bind[j];
+            rotations[j] = Quaternion.Conjugate(r);
+            translations[j] = Vector3.Transform(-t, rotations[j]);
+        }
+        return new SkinData(mesh.Positions, mesh.Normals, colors, indices, joints, weights, rotations, translations);
+    }
+
+    /// <summary>Triangles wound so that their face normal agrees with the surface's outward normal.</summary>
+    static ushort[] OrientOutwards(Vector3[] p, Vector3[] normals, int[] source)
+    {
+        var idx = new ushort[source.Length];
+        for (int t = 0; t < source.Length; t += 3)
+        {
+            int a = source[t], b = source[t + 1], c = source[t + 2];
+            var face = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+            if (Vector3.Dot(face, normals[a] + normals[b] + normals[c]) < 0) (b, c) = (c, b);
+            idx[t] = (ushort)a; idx[t + 1] = (ushort)b; idx[t + 2] = (ushort)c;
+        }
+        return idx;
+    }
+
+    static SkinData Mirror(SkinData right)
+    {
+        var idx = (ushort[])right.Indices.Clone();
+        for (int t = 0; t < idx.Length; t += 3) (idx[t + 1], idx[t + 2]) = (idx[t + 2], idx[t + 1]);
+        return right with
+        {
+            Positions = right.Positions.Select(p => -p).ToArray(),
+            Normals = right.Normals.Select(nm => -nm).ToArray(),
+            Indices = idx,
+            InverseBindTranslations = right.InverseBindTranslations.Select(t => -t).ToArray(),
+        };
+    }
+
+    static float[] Even(float from, float to)
+    {
+        int count = (int)MathF.Ceiling((to - from) / Fine) + 1;
+        return Enumerable.Range(0, count).Select(i => from + i * Fine).ToArray();
+    }
+
+    /// <summary>x planes from the fingertips to the shoulder: fine through the hand and wrist, coarse along the forearm and upper arm.</summary>
+    static float[] AlongArm(float from, float to)
+    {
+        var xs = new List<float>();
+        for (float x = from; x < to; )
+        {
+            xs.Add(x);
+            float t = Math.Clamp((x - FineFrom) / (CoarseFrom - FineFrom), 0f, 1f);
+            x += Fine + (Coarse - Fine) * t;
+        }
+        xs.Add(to);
+        return xs.ToArray();
+    }
+}
