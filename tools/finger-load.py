@@ -35,8 +35,13 @@ def main() -> None:
             msg["arg"] = arg
         sock.sendall((json.dumps(msg) + "\n").encode())
 
+    # Messages for the new scene wait for its unitySceneCreate: before it they may reach the scene being left.
     send("androidLoadScene", "GroupScene")
-    time.sleep(1.0)
+    deadline = time.time() + 30
+    while not any('"unitySceneCreate"' in r for r in replies):
+        if time.time() > deadline:
+            sys.exit("the finger-mode scene did not report unitySceneCreate within 30 s")
+        time.sleep(0.05)
     start = time.time()
     sent = 0
     while time.time() - start < seconds:

@@ -37,6 +37,7 @@ class StderrWatch:
         self.lines = self.errors = self.traces = 0
         self.port = None
         self.stats = ""
+        self.stdio = []
         self.tail = []
         self.ready = threading.Event()
         threading.Thread(target=self._run, args=(proc.stderr,), daemon=True).start()
@@ -53,6 +54,8 @@ class StderrWatch:
                     self.tail.append(line[:300])
             if line.startswith("logic:"):
                 self.stats = line.strip()
+            if "stdio host:" in line:
+                self.stdio.append(line.strip()[:160])
             if "listening on tcp:" in line:
                 self.port = int(line.rsplit(":", 1)[1])
                 self.ready.set()
@@ -205,15 +208,19 @@ def stdio_stall(seconds):
     proc = start("--host", "stdio", "--realtime", "--frames", str(frames), "--dt", "0.02", "--stats",
                  stdin=subprocess.PIPE, stdout=subprocess.PIPE)
     watch = StderrWatch(proc)
-    t0, sent = time.time(), 0
-    # Each bad line is answered on standard output, which nobody reads until the end.
-    while proc.poll() is None and time.time() - t0 < seconds * 2 + 30:
+    t0, sent = time.time(), [0]
+
+    def flood():  # each bad line is answered on standard output, which nobody reads until the end
         try:
-            proc.stdin.write(b"not json\n" * 1000)
-            sent += 1000
-        except BrokenPipeError:
-            break
-        time.sleep(0.05)
+            while proc.poll() is None:
+                proc.stdin.write(b"not json\n" * 1000)
+                sent[0] += 1000
+                time.sleep(0.05)
+        except (BrokenPipeError, ValueError):
+            pass
+    threading.Thread(target=flood, daemon=True).start()
+    while proc.poll() is None and time.time() - t0 < seconds * 2 + 30:
+        time.sleep(0.5)
     if proc.poll() is None:
         proc.kill()
     back = proc.stdout.read()
@@ -221,8 +228,10 @@ def stdio_stall(seconds):
     lines = back.decode().splitlines()
     dropped = [l for l in lines if "dropped" in l]
     print(f"stdio host read nothing for the run: {frames} frames of 0.02 s paced to the wall clock ended after "
-          f"{time.time() - t0:.1f} s; exit {proc.returncode}; {sent} lines sent; {len(lines)} lines read afterwards; "
+          f"{time.time() - t0:.1f} s; exit {proc.returncode}; {sent[0]} lines sent; {len(lines)} lines read afterwards; "
           f"{dropped[:1]}; {watch.stats or 'the run did not end'}")
+    for line in watch.stdio:
+        print("   ", line)
 
 
 def idle_slots():

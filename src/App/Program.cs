@@ -3,6 +3,7 @@ using App.Channels;
 using App.Cli;
 using App.Run;
 using App.Stats;
+using Render.Text;
 
 namespace App;
 
@@ -24,6 +25,12 @@ public static class Program
             (options.Host == HostKind.Stdio ? Console.Error : Console.Out).Write(HelpText.Text);
             return 0;
         }
+        if (options.Version)
+        {
+            (options.Host == HostKind.Stdio ? Console.Error : Console.Out).WriteLine($"rehab-front {HelpText.Version}");
+            return 0;
+        }
+        if (options.ReportFrom != null) return Session.ReportCommand.FromRecording(options.ReportFrom, options.Report!, options.FontFile);
         if (!options.Headless && Window.DisplayCheck.Problem() is { } problem)
         {
             Console.Error.WriteLine($"error: {problem}");
@@ -32,15 +39,19 @@ public static class Program
         try
         {
             bool deskHost = !options.Headless && options.Host == HostKind.Desk;
+            Fonts.RequestedFile = options.FontFile;
             using var session = new AppSession(options, deskHost);
             if (session.TcpEndPoint != null) Say($"host: listening on tcp:{session.TcpEndPoint}");
             FrameStats stats = options.Headless
                 ? HeadlessLoop.Run(session, options.Frames!.Value, options.Dt!.Value, options.Realtime)
                 : Window.WindowLoop.Run(session, deskHost);
+            if (options.Report != null && !Session.ReportCommand.Write(session, options.Report)) return 1;
+            if (session.Recorder is { WriteFailed: true }) return 1;
             if (options.Stats)
             {
                 Say(stats.Summary(options.Headless ? "logic" : "frames"));
                 Say(session.Latency.Summary());
+                if (!options.Headless) Say($"font: {Fonts.Source?.ToString() ?? "the built-in Latin font"}");
                 if (!options.Headless) Say(Window.WindowLoop.FontFigures);
             }
             session.Dispose(); // closes the outputs, which may still fail

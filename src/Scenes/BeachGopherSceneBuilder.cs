@@ -16,6 +16,9 @@ namespace Scenes;
 /// </summary>
 public static class BeachGopherSceneBuilder
 {
+    /// <summary>Where the sand in front of the pieces begins, as a share of the hole's height from its bottom.</summary>
+    const float HoleFrontLevel = 0.45f;
+
     public static void Build(Scene scene)
     {
         var frame = new GameFrameBuilder(scene);
@@ -31,8 +34,10 @@ public static class BeachGopherSceneBuilder
         bgRect.SizeDelta = layout.BackgroundSize;
         background.Sprite("gopher_bg_beach");
 
+        // The hammer's rectangle is the layout's; its sign is drawn standing on the sand left of the hole
+        // instead, since on several screens that rectangle lies over the sea or under the top bar.
         var hammer = Place(Ui.Rect(field, "HammerStart", Vector2.Zero, Vector2.One, Vector2.Zero), layout.Hammer);
-        hammer.Sprite("gopher_hammer_sign");
+        SignOnTheSand(field, layout);
         var startButton = Ui.Rect(field, "StartGameButton", new(0.5f, 0.5f), new(300, 120), Vector2.Zero).Inactive();
         startButton.Sprite("game_button_green");
         Ui.Fill(startButton, "Label").Text("开始游戏", 40, Rgba.White);
@@ -42,7 +47,7 @@ public static class BeachGopherSceneBuilder
         var gopher = Piece(hole, "gopherHole", "gopher_gopher", new(180, 230), new(0.5f, 0), "YES", new(110, 130), new(0, 165));
         var bomb = Piece(hole, "boom_Start", "gopher_bomb", new(150, 150), new(0.5f, 0.5f), "NO", new(90, 90), Vector2.Zero).Inactive();
         // The rim in front of the pieces, and the sand below it, hide a sunk piece.
-        Ui.Rect(hole, "HoleFront", new(0.5f, 0.45f), new(6000, 3000), Vector2.Zero, new(0.5f, 1)).Sprite("gopher_hole_front");
+        Ui.Rect(hole, "HoleFront", new(0.5f, HoleFrontLevel), new(6000, 3000), Vector2.Zero, new(0.5f, 1)).Sprite("gopher_hole_front");
         var star = Ui.Rect(hole, "star", new(0.5f, 1), new(170, 170), new(0, 30), new(0.5f, 0)).Inactive();
         star.Sprite("gopher_star_1");
         var boom = Ui.Rect(hole, "boomImage", new(0.5f, 0.55f), Vector2.Zero, Vector2.Zero).Inactive();
@@ -51,6 +56,9 @@ public static class BeachGopherSceneBuilder
         var human = Ui.Rect(field, "human", new(0.5f, 0.5f), new(360, 300), Vector2.Zero, new(0.75f, 0.4f)).Inactive();
         human.Sprite("gopher_figure");
         human.Add<Rigidbody2D>().BodyType = RigidbodyType2D.Kinematic;
+        var mallet = Ui.Rect(human, "Mallet", new(0.63f, 0.4f), new(250, 110), Vector2.Zero, new(0.95f, 0.5f));
+        mallet.Sprite("gopher_mallet");
+        human.Add<MalletSwing>().mallet = mallet;
         var head = Ui.Rect(human, "Hammer", new(0.75f, 0.4f), new(110, 130), new(-220, 0), new(0.5f, 0.5f));
         var headCollider = head.Add<BoxCollider2D>();
         headCollider.Size = new Vector2(110, 130);
@@ -58,7 +66,8 @@ public static class BeachGopherSceneBuilder
         head.Add<GopherHoleCollider>();
 
         // A strike button for the mouse: the same strike as "A", allowed only while a piece is up.
-        var strike = Ui.Rect(field, "strikeButton", new(1, 0), new(150, 150), new(-40, 40));
+        float c = GameScale.Controls(Screen.Width, Screen.Height);
+        var strike = Ui.Rect(field, "strikeButton", new(1, 0), new Vector2(150, 150) * c, new Vector2(-40, 40) * c);
         strike.Sprite("gopher_button_strike");
 
         var markers = new Dictionary<string, SceneObject>();
@@ -97,6 +106,19 @@ public static class BeachGopherSceneBuilder
         bomb.Position = layout.BoomStop;
         human.Position = layout.HumanStart;
         frame.Settle(scene);
+    }
+
+    /// <summary>
+    /// The decorative hammer sign, its post on the sand halfway between the screen's left edge and the hole,
+    /// level with the hole's middle: the sand drawn in front of the hole's rim covers everything below that.
+    /// </summary>
+    static void SignOnTheSand(SceneObject field, GopherLayout layout)
+    {
+        var hole = layout.Hole;
+        float holeLeft = Screen.Width * hole.Anchor.X + hole.Position.X - hole.Size.X * hole.Pivot.X;
+        var size = new Vector2(167, 164) * GameScale.Controls(Screen.Width, Screen.Height);
+        Ui.Rect(field, "HammerSign", Vector2.Zero, size, new(holeLeft / 2f, hole.Position.Y + hole.Size.Y * HoleFrontLevel + 6f), new(0.55f, 0.04f))
+            .Sprite("gopher_hammer_sign");
     }
 
     static SceneObject Place(SceneObject o, RectPlacement p)

@@ -24,6 +24,9 @@ public static class DedIvShootsTheSunSceneBuilder
     static readonly Vector2 BowSize = new(260, 150);
     const float BowPivotY = 0.25f;
     static readonly Vector2 TargetSize = new(222, 520);
+    static readonly Vector2 FigureSize = new(200, 300);
+    /// <summary>The near shoulder in the left-facing figure's picture, from its bottom-left corner.</summary>
+    static readonly Vector2 FigureShoulder = new(0.34f, 0.54f);
     static readonly string[] Suns = ["archer_sun_1", "archer_sun_2"];
     /// <summary>Depth of the top edge below the screen's top: half the frame's bar.</summary>
     const float TopEdgeDepth = 56f;
@@ -47,9 +50,10 @@ public static class DedIvShootsTheSunSceneBuilder
         var pictures = Ui.Rect(fps, "IconGameObject", new(0.5f, 0.5f), new(10, 10), Vector2.Zero).Inactive();
         foreach (var sprite in Suns) Ui.Rect(pictures, sprite, new(0.5f, 0.5f), TargetSize, Vector2.Zero).Sprite(sprite);
 
-        var left = Ui.Rect(field, "play_left", new(0.5f, 0), new(200, 300), new(170, 8), new(0.5f, 0));
+        // The figures stand with their near shoulder on the nock, where the bow and the arm that holds it turn.
+        var left = Ui.Rect(field, "play_left", new(0.5f, 0), FigureSize, Nock, new(FigureShoulder.X, FigureShoulder.Y));
         left.Sprite("archer_figure_left");
-        var right = Ui.Rect(field, "play_right", new(0.5f, 0), new(200, 300), new(-232, 8), new(0.5f, 0)).Inactive();
+        var right = Ui.Rect(field, "play_right", new(0.5f, 0), FigureSize, Nock, new(1f - FigureShoulder.X, FigureShoulder.Y)).Inactive();
         right.Sprite("archer_figure_right");
 
         var bow = Ui.Rect(field, "bow", new(0.5f, 0), BowSize, Nock, new(0.5f, BowPivotY));
@@ -69,7 +73,8 @@ public static class DedIvShootsTheSunSceneBuilder
         sizer.ui_right = rightEdge;
 
         // A shoot button for the mouse, as "A" shoots.
-        var shootButton = Ui.Rect(field, "shootButton", new(1, 0), new(124, 124), new(-24, 40));
+        float c = GameScale.Controls(Screen.Width, Screen.Height);
+        var shootButton = Ui.Rect(field, "shootButton", new(1, 0), new Vector2(124, 124) * c, new Vector2(-24, 40) * c);
         shootButton.Sprite("archer_button_shoot");
         shootButton.OnClick(playFPS.transmit);
 

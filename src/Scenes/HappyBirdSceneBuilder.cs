@@ -58,6 +58,9 @@ public static class HappyBirdSceneBuilder
         body.Constraints = RigidbodyConstraints2D.FreezePositionX | RigidbodyConstraints2D.FreezeRotation;
         bird.Add<BoxCollider2D>().Size = new Vector2(birdSize * 0.9f, birdSize * 0.7f);
         var birdCollider = bird.Add<BirdCollider>();
+        var deadBird = Ui.Fill(bird, "DeadBird").Inactive();
+        deadBird.Sprite("bird_dead");
+        bird.Add<BirdDeathLook>().deadBird = deadBird;
 
         var frames = Ui.Rect(field, "BirdIconGameObject", new(0.5f, 0.5f), new(10, 10), Vector2.Zero).Inactive();
         foreach (var sprite in WingFrames) Ui.Rect(frames, sprite, new(0.5f, 0.5f), new(100, 80), Vector2.Zero).Sprite(sprite);
@@ -66,9 +69,10 @@ public static class HappyBirdSceneBuilder
             .Text("", 22, new Rgba(1f, 1f, 1f, 0.7f), TextAlign.Right);
 
         // Buttons for the mouse: a jump as "A" gives, and the bird back at its start as "B" puts it.
-        var jumpButton = Ui.Rect(field, "jumpButton", new(1, 0), new(150, 150), new(-40, HappyBirdController.RoadHeight + 30));
+        float c = GameScale.Controls(Screen.Width, Screen.Height);
+        var jumpButton = Ui.Rect(field, "jumpButton", new(1, 0), new Vector2(150, 150) * c, new(-40 * c, HappyBirdController.RoadHeight + 30 * c));
         jumpButton.Sprite("bird_button_jump");
-        var backButton = Ui.Rect(field, "backButton", new(1, 0), new(100, 100), new(-220, HappyBirdController.RoadHeight + 30));
+        var backButton = Ui.Rect(field, "backButton", new(1, 0), new Vector2(100, 100) * c, new(-220 * c, HappyBirdController.RoadHeight + 30 * c));
         backButton.Sprite("bird_button_back");
 
         var spawner = field.Scene.CreateObject("RandomBamboos", field);

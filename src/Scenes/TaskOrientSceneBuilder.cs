@@ -37,17 +37,23 @@ public static class TaskOrientSceneBuilder
         (c.slider1, c.slider2, c.slider3, c.slider4, c.slider5, c.slider6, c.slider7) =
             (sliders[0], sliders[1], sliders[2], sliders[3], sliders[4], sliders[5], sliders[6]);
 
-        c.Glass_low1 = TaskProps.DrinkingGlass(scene, "Glass_low1", new Vector3(0, 0.4801f, 0.201f), 0.22f, 0.042f);
-        c.Glass_low2 = TaskProps.DrinkingGlass(scene, "Glass_low2", new Vector3(-0.2f, 0.4801f, 0.201f), 0.22f, 0.042f);
+        // The arc action turns both glasses over and sets the first over the second, 3 cm higher: the first one's
+        // heavy base then lies on the second one's upturned base, and the second, narrower glass fits inside it.
+        c.Glass_low1 = TaskProps.DrinkingGlass(scene, "Glass_low1", new Vector3(0, 0.4801f, 0.201f), 0.22f, 0.042f, baseHeight: 0.0295f);
+        c.Glass_low2 = TaskProps.DrinkingGlass(scene, "Glass_low2", new Vector3(-0.2f, 0.4801f, 0.201f), 0.22f, 0.036f);
         c.Napkin = TaskProps.Napkin(scene);
-        c.Glass_middle1 = TaskProps.DrinkingGlass(scene, "Glass_middle1", new Vector3(0, -0.032f, 1.091676f), 0.172f, 0.046f);
+        // Sized and placed for the lift's grasp: the fingers close 1.5 cm beyond the glass's pivot.
+        c.Glass_middle1 = TaskProps.DrinkingGlass(scene, "Glass_middle1", new Vector3(0, -0.032f, 1.091676f), 0.172f, 0.0375f,
+            across: new Vector2(0, 0.015f));
         c.Glass_middle2 = TaskProps.DrinkingGlass(scene, "Glass_middle2", new Vector3(-0.3f, 0.4801f, 0.201f), 0.22f, 0.046f);
         c.Toothbrush = TaskProps.Toothbrush(scene);
         c.Utensil = TaskProps.Utensil(scene, out c.UtensilCube);
         c.DishStart = TaskProps.Dish(scene, "DishStart", new Vector3(0.2f, -0.08850002f, 1.1939f));
         c.DishEnd = TaskProps.Dish(scene, "DishEnd", new Vector3(-0.2f, -0.08850002f, 1.1939f));
         c.IceCake = TaskProps.IceCake(scene);
-        c.GlassAddPSystem = TaskProps.DrinkingGlass(scene, "GlassAddPSystem", new Vector3(0, 0.4801f, 0.201f), 0.22f, 0.046f, withWater: true);
+        // The pouring grasp closes around a slimmer glass than the one poured into.
+        c.GlassAddPSystem = TaskProps.DrinkingGlass(scene, "GlassAddPSystem", new Vector3(0, 0.4801f, 0.201f), 0.22f, 0.035f, withWater: true,
+            across: new Vector2(0, 0.005f));
         c.ParticleSystem = scene.CreateObject("ParticleSystem");
         c.ParticleSystemWater = scene.CreateObject("ParticleSystemWater");
         c.ParticleSystemWater.Position = new Vector3(0, 0.62f, 0.201f);
@@ -61,6 +67,7 @@ public static class TaskOrientSceneBuilder
         // Only the first glass stands ready at load, where the first action uses it.
         c.clearProps();
         c.Glass_low1.SetActive(true);
+        TaskProps.CoasterStand(scene, c);
         TaskRoom.CastShadows(shadows, c);
     }
 

@@ -86,9 +86,10 @@ public static class TheFarmerSceneBuilder
         props.canvas = canvas.Get<Canvas>()!;
 
         // On-screen arrows for the mouse, with the game's own gate on repeated presses.
-        var leftButton = Ui.Rect(field, "leftButton", new(0, 0), new(120, 120), new(30, 150));
+        float c = GameScale.Controls(Screen.Width, Screen.Height);
+        var leftButton = Ui.Rect(field, "leftButton", new(0, 0), new Vector2(120, 120) * c, new Vector2(30, 150) * c);
         leftButton.Sprite("farmer_button_left");
-        var rightButton = Ui.Rect(field, "rightButton", new(1, 0), new(120, 120), new(-30, 150));
+        var rightButton = Ui.Rect(field, "rightButton", new(1, 0), new Vector2(120, 120) * c, new Vector2(-30, 150) * c);
         rightButton.Sprite("farmer_button_right");
 
         frame.BuildFrame("游戏说明", "水果从天上掉下来啦！\n按 A 键让农夫走到右边，按 B 键走到左边，\n用篮子接住水果，每接住一个得 1 分。");

@@ -17,8 +17,12 @@ public sealed class AppProcess : IDisposable
     /// <summary>The app with DISPLAY set to <paramref name="display"/> (empty: unset).</summary>
     public static AppProcess WithDisplay(string display, params string[] args) => new(args, display);
 
+    /// <summary>The app in the test's own display, with these environment variables set as well.</summary>
+    public static AppProcess WithEnvironment(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        new(args, null, environment);
+
     /// <summary>With <paramref name="display"/> null the test's own DISPLAY is kept; empty removes it; else it is set.</summary>
-    AppProcess(string[] args, string? display)
+    AppProcess(string[] args, string? display, IReadOnlyDictionary<string, string>? environment = null)
     {
         var psi = new ProcessStartInfo("dotnet")
         {
@@ -33,12 +37,14 @@ public sealed class AppProcess : IDisposable
         foreach (var a in args) psi.ArgumentList.Add(a);
         if (display == "") psi.Environment.Remove("DISPLAY");
         else if (display != null) psi.Environment["DISPLAY"] = display;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) psi.Environment[name] = value;
         _process = Process.Start(psi)!;
         _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_gate) _stderr.AppendLine(e.Data); };
         _process.BeginErrorReadLine();
     }
 
     public StreamWriter Stdin => _process.StandardInput;
+    public bool HasExited => _process.HasExited;
     public StreamReader Stdout => _process.StandardOutput;
 
     public string Stderr { get { lock (_gate) return _stderr.ToString(); } }

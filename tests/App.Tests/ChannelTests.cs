@@ -19,6 +19,7 @@ public class ChannelTests
         "{\"object\":\"NoSuchObject\",\"method\":\"androidLoadScene\",\"arg\":\"GroupScene\"}",
         "{\"object\":\"AndroidObject\",\"method\":\"noSuchMethod\"}",
         "{\"object\":\"AndroidObject\",\"method\":\"Update\"}",   // engine hooks are not callable
+        "{\"object\":\"@desk\",\"method\":\"openScene\",\"arg\":\"AppletScene\"}", // the desk's own scene loads are not a host's
         new string('x', 70_000),                                 // longer than the line bound
         "{\"object\":\"AndroidObject\",\"method\":\"androidLoadScene\",\"arg\":\"\\ud800\"}", // a lone surrogate escape
     ];
@@ -66,14 +67,20 @@ public class ChannelTests
         var served = new List<TcpClient>();
         try
         {
-            for (int i = 0; i < App.Channels.TcpHostChannel.MaxClients; i++)
-            {
-                served.Add(new TcpClient("127.0.0.1", port));
-                served[i].GetStream().Write("{}\n"u8); // a client that has spoken keeps its slot however long it takes
-            }
+            for (int i = 0; i < App.Channels.TcpHostChannel.MaxClients; i++) served.Add(new TcpClient("127.0.0.1", port));
             var first = new StreamReader(served[0].GetStream(), Encoding.UTF8);
             served[0].ReceiveTimeout = 10000;
             Assert.Equal("{\"call\":\"unityCreate\"}", first.ReadLine()); // all are accepted by now
+            foreach (var c in served)
+            {
+                // A client that has spoken keeps its slot however long the test takes; its answer shows it was heard.
+                c.ReceiveTimeout = 10000;
+                c.GetStream().Write("{}\n"u8);
+                var answers = new StreamReader(c.GetStream(), Encoding.UTF8);
+                string? answer;
+                while ((answer = answers.ReadLine()) != null && !answer.StartsWith("{\"error\":", StringComparison.Ordinal)) { }
+                Assert.NotNull(answer);
+            }
             using var extra = new TcpClient("127.0.0.1", port);
             extra.ReceiveTimeout = 10000;
             var reader = new StreamReader(extra.GetStream(), Encoding.UTF8);

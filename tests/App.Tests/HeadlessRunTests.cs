@@ -31,7 +31,7 @@ public class HeadlessRunTests
             "--dump-out", dir.File("dump.jsonl"), "--dump-at", "0,1"]);
         Assert.Equal(0, rc);
 
-        Assert.Equal("""{"frame":0,"call":"unityCreate"}""", File.ReadLines(dir.File("calls.jsonl")).First());
+        Assert.Equal("frame=0 call=unityCreate", CallsFile.WithoutTime(dir.File("calls.jsonl")).First());
 
         var log = JsonLines.Read(dir.File("log.jsonl"));
         var routed = Assert.Single(log, e => e.GetProperty("text").GetString()!.Contains("androidLoadScene"));
@@ -89,7 +89,7 @@ public class HeadlessRunTests
         string[] Run(string name)
         {
             Assert.Equal(0, Program.Main(["--headless", "--frames", "400", "--dt", "0.02", "--seed", "7", "--script", script, "--calls-out", dir.File(name)]));
-            return File.ReadAllLines(dir.File(name));
+            return CallsFile.WithoutTime(dir.File(name)).ToArray();
         }
         Assert.Equal(Run("a.jsonl"), Run("b.jsonl"));
     }
@@ -110,6 +110,7 @@ public class HeadlessRunTests
     [InlineData("--calls-out")]
     [InlineData("--log-out")]
     [InlineData("--dump-out")]
+    [InlineData("--record")]
     public void An_output_file_that_cannot_be_written_stops_with_code_2(string option)
     {
         using var dir = new TempDir(); // a folder where the file should be
@@ -124,5 +125,45 @@ public class HeadlessRunTests
         using var app = AppProcess.WithDisplay(display, "--frames", "1");
         Assert.Equal(3, app.WaitForExit());
         Assert.Contains(message, app.Stderr);
+    }
+    [Fact]
+    public void Dump_gives_drawn_objects_their_world_bounds_so_that_contact_can_be_checked_from_outside()
+    {
+        using var dir = new TempDir();
+        var script = dir.Write("s.txt", "1 AndroidObject androidLoadScene TaskOrientScene\n");
+        int rc = Program.Main(["--headless", "--frames", "3", "--dt", "0.02", "--script", script,
+            "--dump-out", dir.File("d.jsonl"), "--dump-at", "2"]);
+        Assert.Equal(0, rc);
+        var objects = Assert.Single(JsonLines.Read(dir.File("d.jsonl"))).GetProperty("objects").EnumerateArray()
+            .GroupBy(o => o.GetProperty("path").GetString()!).ToDictionary(g => g.Key, g => g.First());
+        static (float[] Min, float[] Max) Bounds(JsonElement o)
+        {
+            var b = o.GetProperty("bounds");
+            float[] Vec(string name) => b.GetProperty(name).EnumerateArray().Select(v => v.GetSingle()).ToArray();
+            return (Vec("min"), Vec("max"));
+        }
+
+        // Nothing drawn, no bounds: the router and the camera carry no mesh.
+        Assert.False(objects["AndroidObject"].TryGetProperty("bounds", out _));
+        Assert.False(objects["Main Camera"].TryGetProperty("bounds", out _));
+        // The glass stands on the counter; its bounds are its own wall, without its base piece.
+        var glass = Bounds(objects["Glass_low1"]);
+        var counter = Bounds(objects["Room/Counter"]);
+        Assert.Equal(counter.Max[1], glass.Min[1], 3);
+        Assert.Equal(0.22f, glass.Max[1] - glass.Min[1], 3);
+        var glassBase = Bounds(objects["Glass_low1/Glass_low1_base"]);
+        Assert.True(glassBase.Max[1] < glass.Max[1] - 0.1f);
+        // Hidden props keep theirs, where they would draw.
+        Assert.False(objects["Dice"].GetProperty("active").GetBoolean());
+        var dice = Bounds(objects["Dice"]);
+        Assert.Equal(0.06f, dice.Max[0] - dice.Min[0], 3);
+        // The right arm's skinned surface reaches round its wrist and out to the middle fingertip.
+        var arm = Bounds(objects["HandRig/hand_rights"]);
+        foreach (var joint in new[] { "/hand_r", "/middle_tip_r" })
+        {
+            var at = objects.Single(o => o.Key.EndsWith(joint, StringComparison.Ordinal)).Value.GetProperty("position")
+                .EnumerateArray().Select(v => v.GetSingle()).ToArray();
+            for (int axis = 0; axis < 3; axis++) Assert.InRange(at[axis], arm.Min[axis], arm.Max[axis]);
+        }
     }
 }

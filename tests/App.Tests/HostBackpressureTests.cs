@@ -78,6 +78,26 @@ public class HostBackpressureTests
         finally { Log.Written -= logs.Add; }
     }
 
+    [Fact]
+    public void A_stdio_host_that_floods_and_never_reads_lets_a_paced_run_end()
+    {
+        // Every bad line is answered on standard output, which this host never reads: the pipe fills at once.
+        using var app = new AppProcess("--host", "stdio", "--headless", "--realtime", "--frames", "150", "--dt", "0.02");
+        var flood = Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("not json\n", 1000)));
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        try
+        {
+            while (!app.HasExited && waited.Elapsed < Bound)
+            {
+                app.Stdin.BaseStream.Write(flood);
+                app.Stdin.BaseStream.Flush();
+            }
+        }
+        catch (IOException) { } // the run ended while we wrote
+        Assert.Equal(0, app.WaitForExit());
+        Assert.Contains("standard output is not read", app.Stderr);
+    }
+
     static string ReadLine(TcpClient c, int timeoutMs = 60_000)
     {
         c.ReceiveTimeout = timeoutMs;

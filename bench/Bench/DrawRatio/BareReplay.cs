@@ -125,11 +125,10 @@ public sealed unsafe class BareReplay : IDisposable
                 break;
             case DrawKind.EndBlend: Raylib.EndBlendMode(); break;
             case DrawKind.PushTurn:
+                var t = s.Transform;
+                var m = new Matrix4x4(t.M11, t.M12, 0, 0, t.M21, t.M22, 0, 0, 0, 0, 1, 0, t.M31, t.M32, 0, 1);
                 Rlgl.PushMatrix();
-                Rlgl.Translatef(s.Rect.X, s.Rect.Y, 0f);
-                Rlgl.Rotatef(s.A, 0f, 0f, 1f);
-                Rlgl.Scalef(s.Vector.X, s.Vector.Y, 1f);
-                Rlgl.Translatef(-s.Rect.X, -s.Rect.Y, 0f);
+                Rlgl.MultMatrixf(&m.M11);
                 break;
             case DrawKind.PopTurn: Rlgl.PopMatrix(); break;
         }

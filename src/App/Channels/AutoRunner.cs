@@ -24,7 +24,7 @@ public sealed class AutoRunner(HostInlet inlet, double delaySeconds)
         while (_due.Count > 0 && Clock.UnscaledTime + 1e-6 >= _due.Peek())
         {
             _due.Dequeue();
-            if (Enabled) inlet.Submit(new HostMessage("AndroidObject", "androidRunAction", null));
+            if (Enabled) inlet.Submit(new HostMessage("AndroidObject", "androidRunAction", null), source: HostSource.AutoRun);
         }
     }
 }

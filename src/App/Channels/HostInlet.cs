@@ -17,10 +17,13 @@ public sealed class HostInlet
     /// <summary>Raised on the submitting thread for every message queued (a paced window starts its next frame).</summary>
     public event Action? Arrived;
 
+    /// <summary>Raised on the main thread just before each message is delivered, with the host it came from.</summary>
+    public event Action<HostMessage, HostSource>? Delivering;
+
     /// <summary>Raised on the main thread for every message that a script took, after it ran.</summary>
     public event Action<HostMessage>? Delivered;
 
-    readonly record struct Pending(HostMessage Message, Action<string>? Refuse, long Arrival, long ArrivalFrame);
+    readonly record struct Pending(HostMessage Message, Action<string>? Refuse, HostSource Source, long Arrival, long ArrivalFrame, bool DeskAction);
 
     // Messages in arrival order; each submit asks for one delivery stage, which delivers all that are waiting.
     readonly ConcurrentQueue<Pending> _pending = new();
@@ -34,7 +37,7 @@ public sealed class HostInlet
     }
 
     /// <summary>Queues a message; <paramref name="refuse"/> (any thread-safe sink) hears why it was not taken.</summary>
-    public void Submit(HostMessage m, Action<string>? refuse = null)
+    public void Submit(HostMessage m, Action<string>? refuse = null, HostSource source = HostSource.Desk)
     {
         if (!LineProtocol.IsMethodShaped(m.Method))
         {
@@ -42,14 +45,16 @@ public sealed class HostInlet
             if (refuse != null) refuse(why); else Log.Warning($"Host message to \"{m.ObjectName}\": {why}.");
             return;
         }
-        _pending.Enqueue(new Pending(m, refuse, Stopwatch.GetTimestamp(), Clock.Frame));
+        // The desk's own actions on the scene (DeskActions): from the desk, or a script that replays it; never from a host.
+        bool deskAction = m.ObjectName == DeskActions.Object && source is HostSource.Desk or HostSource.Script;
+        _pending.Enqueue(new Pending(m, refuse, source, Stopwatch.GetTimestamp(), Clock.Frame, deskAction));
         HostMessages.PostAction(_deliverWaiting);
         Arrived?.Invoke();
     }
 
     void DeliverWaiting()
     {
-        while (_pending.TryDequeue(out var p)) Deliver(p.Message, p.Refuse, p.Arrival, p.ArrivalFrame);
+        while (_pending.TryDequeue(out var p)) Deliver(p);
     }
 
     /// <summary>
@@ -60,17 +65,34 @@ public sealed class HostInlet
     public int DeliverFingerFramesNow()
     {
         int n = 0;
-        while (_pending.TryPeek(out var p) && p.Message.Method == FingerMethod && _pending.TryDequeue(out p))
+        while (_pending.TryPeek(out var p) && !p.DeskAction && p.Message.Method == FingerMethod && _pending.TryDequeue(out p))
         {
-            Deliver(p.Message, p.Refuse, p.Arrival, p.ArrivalFrame);
+            Deliver(p);
             n++;
         }
         if (n > 0) Runtime.InputAppliedLate();
         return n;
     }
 
-    void Deliver(HostMessage m, Action<string>? refuse, long arrival, long arrivalFrame)
+    void Deliver(in Pending p)
     {
+        if (p.DeskAction)
+        {
+            Delivering?.Invoke(p.Message, p.Source);
+            DeskActions.Run(p.Message);
+        }
+        else Deliver(p.Message, p.Refuse, p.Source, p.Arrival, p.ArrivalFrame);
+    }
+
+    /// <summary>
+    /// Opens a scene afresh between frames, as the desk does: the clock runs (a fresh start runs its clock,
+    /// and no host message reaches the applet scene to start it) and the scene loads.
+    /// </summary>
+    public void OpenScene(string scene) => Submit(new HostMessage(DeskActions.Object, DeskActions.OpenScene, scene));
+
+    void Deliver(HostMessage m, Action<string>? refuse, HostSource source, long arrival, long arrivalFrame)
+    {
+        Delivering?.Invoke(m, source);
         var delivery = HostMessages.DeliverReporting(m);
         if (delivery.Ran)
         {

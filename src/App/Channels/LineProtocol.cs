@@ -40,7 +40,7 @@ public static class LineProtocol
             if (error != null) return null;
             if (string.IsNullOrEmpty(obj)) { error = "missing \"object\""; return null; }
             if (string.IsNullOrEmpty(method)) { error = "missing \"method\""; return null; }
-            if (!IsMethodShaped(method)) { error = $"\"{method}\" is not a method name"; return null; }
+            if (!IsMethodShaped(method)) { error = $"\"method\": \"{method}\" is not a method name"; return null; }
             return new HostMessage(obj, method, arg);
         }
     }

@@ -4,7 +4,7 @@ using Engine;
 namespace App.Channels;
 
 /// <summary>One host's stream of lines: each line becomes a host message or an error line back; the session goes on.</summary>
-public sealed class LineSession(HostInlet inlet, Action<string> send)
+public sealed class LineSession(HostInlet inlet, Action<string> send, HostSource source)
 {
     long _lineNumber;
 
@@ -36,6 +36,6 @@ public sealed class LineSession(HostInlet inlet, Action<string> send)
         try { message = LineProtocol.Parse(line, out error); }
         catch (Exception ex) { message = null; error = $"unreadable line ({ex.GetType().Name})"; }
         if (message == null) { send(CallLines.Error(error! + "; ignored", n)); return; }
-        inlet.Submit(message.Value, why => send(CallLines.Error(why, n)));
+        inlet.Submit(message.Value, why => send(CallLines.Error(why, n)), source);
     }
 }

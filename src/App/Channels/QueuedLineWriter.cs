@@ -14,6 +14,7 @@ public sealed class QueuedLineWriter : IDisposable
     readonly Func<long, string> _droppedLine;
     readonly Action<long>? _onDropped;
     readonly Action? _onStalled;
+    readonly Action<string>? _onBroken;
     readonly Queue<string> _lines = new();
     readonly Thread _thread;
     long _dropped;
@@ -22,9 +23,12 @@ public sealed class QueuedLineWriter : IDisposable
     /// <param name="droppedLine">The line that tells the reader how many lines it missed.</param>
     /// <param name="onDropped">Told the count each time such a line is queued (on any thread).</param>
     /// <param name="onStalled">Told when the queue first fills and lines start to drop (on the caller's thread).</param>
-    public QueuedLineWriter(Stream stream, int bound, Func<long, string> droppedLine, Action<long>? onDropped, Action? onStalled, string threadName)
+    /// <param name="onBroken">Told why, once, when the stream fails; nothing more is written (on the writer's thread).</param>
+    public QueuedLineWriter(Stream stream, int bound, Func<long, string> droppedLine, Action<long>? onDropped, Action? onStalled,
+        Action<string>? onBroken, string threadName)
     {
         _onStalled = onStalled;
+        _onBroken = onBroken;
         _stream = stream;
         _bound = bound;
         _droppedLine = droppedLine;
@@ -98,13 +102,17 @@ public sealed class QueuedLineWriter : IDisposable
                     _broken = true;
                     _lines.Clear();
                 }
+                _onBroken?.Invoke(ex.Message);
                 return;
             }
         }
     }
 
-    /// <summary>Takes no more lines and gives the writer up to <paramref name="drain"/> to send what is queued.</summary>
-    public void Complete(TimeSpan drain)
+    /// <summary>
+    /// Takes no more lines and gives the writer up to <paramref name="drain"/> to send what is queued; returns how
+    /// many lines never reached the reader (dropped and not told, or still queued).
+    /// </summary>
+    public long Complete(TimeSpan drain)
     {
         lock (_lines)
         {
@@ -112,6 +120,7 @@ public sealed class QueuedLineWriter : IDisposable
             Monitor.Pulse(_lines);
         }
         _thread.Join(drain);
+        lock (_lines) return _dropped + _lines.Count;
     }
 
     public void Dispose() => Complete(TimeSpan.FromSeconds(2));

@@ -15,19 +15,59 @@ public sealed class ScriptedHost
     readonly ScriptedMessage[] _messages;
     int _next;
 
+    readonly Dictionary<long, float> _frameTimes = new();
+    readonly Dictionary<long, (int w, int h)> _screens = new();
+
     ScriptedHost(ScriptedMessage[] messages) => _messages = messages;
 
     public IReadOnlyList<ScriptedMessage> Messages => _messages;
 
+    /// <summary>True when the script is a session recording: its desk answers (addScore) are already in it.</summary>
+    public bool IsRecording { get; private init; }
+
     public static ScriptedHost Load(string path)
     {
-        string[] lines;
-        try { lines = File.ReadAllLines(path); }
+        string text;
+        try { text = File.ReadAllText(path); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             throw new ScriptException($"{path}: cannot read the script: {ex.Message}");
         }
-        return Parse(lines, path);
+        if (Session.RecordingReader.IsRecording(text)) return FromRecording(Session.RecordingReader.Parse(text, path));
+        return Parse(text.Split('\n'), path);
+    }
+
+    /// <summary>
+    /// A recording replays only whole: a bad line or a newer version stops the run before it starts; a
+    /// recording cut short replays what it holds, with a warning.
+    /// </summary>
+    static ScriptedHost FromRecording(Session.Recording rec)
+    {
+        foreach (var p in rec.Problems)
+        {
+            if (p.Kind != Session.ProblemKind.CutShort) throw new ScriptException(p.Text);
+            Console.Error.WriteLine($"warning: {p.Text}");
+        }
+        var host = new ScriptedHost(rec.Replay.OrderBy(m => m.Frame).ToArray()) { IsRecording = true };
+        foreach (var s in rec.Session.Entries.OfType<Report.StateEntry>())
+        {
+            if (s.Key == Report.StateKeys.FrameTime && float.TryParse(s.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var dt) && dt > 0)
+                host._frameTimes[s.Frame] = dt;
+            else if (s.Key == Report.StateKeys.Screen && s.Value.Split('x') is [var w, var h]
+                && int.TryParse(w, NumberStyles.None, CultureInfo.InvariantCulture, out var sw) && int.TryParse(h, NumberStyles.None, CultureInfo.InvariantCulture, out var sh))
+                host._screens[s.Frame] = (sw, sh);
+        }
+        return host;
+    }
+
+    /// <summary>
+    /// Before a frame of a recording's replay: the screen the scripts read in it and, where the recorded
+    /// frames were timed by the wall clock, its recorded frame time (null: the run's own).
+    /// </summary>
+    public float? BeforeFrame(long frame)
+    {
+        if (_screens.TryGetValue(frame, out var s)) { Screen.Width = s.w; Screen.Height = s.h; }
+        return _frameTimes.TryGetValue(frame, out var dt) ? dt : null;
     }
 
     /// <summary>Parses every line; the first bad one throws with its line number and nothing runs.</summary>
@@ -45,7 +85,8 @@ public sealed class ScriptedHost
         return new ScriptedHost(list.OrderBy(m => m.Frame).ToArray());
     }
 
-    static ScriptedMessage ParseLine(string text, int line, string name)
+    /// <summary>One script line, already trimmed at its start; throws naming FILE:LINE.</summary>
+    public static ScriptedMessage ParseLine(string text, int line, string name)
     {
         int p = 0;
         string frameText = Token(text, ref p), obj = Token(text, ref p), method = Token(text, ref p);
@@ -75,7 +116,7 @@ public sealed class ScriptedHost
         {
             var m = _messages[_next++];
             if (m.Frame < frame) continue; // before the run began
-            inlet.Submit(m.Message);
+            inlet.Submit(m.Message, source: HostSource.Script);
         }
     }
 }

@@ -16,13 +16,14 @@ public sealed class StdioHostChannel : IDisposable
 
     public StdioHostChannel(HostInlet inlet, Stream stdin, Stream? stdout = null)
     {
-        _out = new QueuedLineWriter(stdout ?? Console.OpenStandardOutput(), QueueLimit,
+        _out = new QueuedLineWriter(stdout ?? OpenStandardOutput(), QueueLimit,
             n => CallLines.Error($"{n} lines were dropped while standard output was not read", 0),
             // Logged on the main thread, between frames, like everything else that logs.
             n => HostMessages.PostAction(() => Log.Warning($"stdio host: {n} lines (host calls, error lines) were dropped while standard output was not read")),
             () => HostMessages.PostAction(() => Log.Warning($"stdio host: standard output is not read; {QueueLimit} lines wait, later ones are dropped and counted")),
+            why => HostMessages.PostAction(() => Log.Warning($"stdio host: standard output cannot be written ({why}); host calls are no longer sent, the run goes on")),
             "host-stdout");
-        var session = new LineSession(inlet, Write);
+        var session = new LineSession(inlet, Write, HostSource.Stdio);
         new Thread(() =>
         {
             try { session.Run(stdin); }
@@ -31,10 +32,20 @@ public sealed class StdioHostChannel : IDisposable
         { IsBackground = true, Name = "host-stdin" }.Start();
     }
 
+    // On Unix the console's own stream takes one lock for every console write, standard error included: a write
+    // blocked on an unread pipe would hold up the log echo on the main thread. Descriptor 1 is written directly instead.
+    static Stream OpenStandardOutput() => OperatingSystem.IsWindows()
+        ? Console.OpenStandardOutput()
+        : new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(1, ownsHandle: false), FileAccess.Write, bufferSize: 0);
+
     public void Send(HostCall call) => Write(CallLines.ForHost(call));
 
     void Write(string line) => _out.Enqueue(line);
 
-    /// <summary>Lets the queued lines go out (briefly: a host that does not read cannot hold the exit up).</summary>
-    public void Dispose() => _out.Dispose();
+    /// <summary>Lets the queued lines go out (briefly: a host that does not read cannot hold the exit up) and logs what never did.</summary>
+    public void Dispose()
+    {
+        long lost = _out.Complete(TimeSpan.FromSeconds(2));
+        if (lost > 0) Log.Warning($"stdio host: {lost} lines (host calls, error lines) never reached the host: standard output was not read before the exit");
+    }
 }

@@ -133,7 +133,7 @@ public sealed class TcpHostChannel : IDisposable
 
         void ReadLoop()
         {
-            var session = new LineSession(owner._inlet, Enqueue);
+            var session = new LineSession(owner._inlet, Enqueue, HostSource.Socket);
             session.LineRead += () => _spoken = true;
             try { session.Run(_stream); }
             catch (Exception ex) when (ex is IOException or SocketException or ObjectDisposedException) { }

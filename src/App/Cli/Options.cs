@@ -34,23 +34,70 @@ public sealed class Options
     public long? AtFrame { get; private set; }
     public bool Stats { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
+    /// <summary>The text font asked for; null: search the system for a Chinese font.</summary>
+    public string? FontFile { get; private set; }
     public bool PanelHidden { get; private set; }
+    /// <summary>A recording of the run's host messages, calls and state (a --script file).</summary>
+    public string? Record { get; private set; }
+    /// <summary>Where the desk's Record and Report buttons write.</summary>
+    public string SessionsDir { get; private set; } = DefaultSessionsDir;
+    /// <summary>A session report (HTML, with a CSV of the same name) of the run, or of <see cref="ReportFrom"/>.</summary>
+    public string? Report { get; private set; }
+    /// <summary>A recording to build the report from, instead of running.</summary>
+    public string? ReportFrom { get; private set; }
+    /// <summary>A recording whose finger frames the glove stand-in plays.</summary>
+    public string? GloveFrom { get; private set; }
 
-    /// <summary>Parses the arguments; throws <see cref="OptionsException"/> with a message for the user.</summary>
+    public static string DefaultSessionsDir =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "rehab-front", "sessions");
+
+    /// <summary>
+    /// Parses the arguments, each option as "--name value" or "--name=value"; throws <see cref="OptionsException"/>
+    /// with a message for the user that names the argument at fault (its index in <see cref="OptionsException.Argument"/>).
+    /// </summary>
     public static Options Parse(IReadOnlyList<string> args)
     {
         var o = new Options();
+        try { Read(o, args); }
+        catch (OptionsException ex) when (ex.Argument == null) { throw ex.At(o._reading ?? o.FirstNamed(ex.Message)); }
+        return o;
+    }
+
+    int? _reading;
+    readonly Dictionary<string, int> _given = new();
+
+    /// <summary>Where a refusal of a combination points: the first option it names that was given.</summary>
+    int? FirstNamed(string message)
+    {
+        foreach (var word in message.Split([' ', ',', ';', '(', ')', ':'], StringSplitOptions.RemoveEmptyEntries))
+            if (_given.TryGetValue(word, out int i)) return i;
+        return null;
+    }
+
+    static void Read(Options o, IReadOnlyList<string> args)
+    {
         for (int i = 0; i < args.Count; i++)
         {
+            o._reading = i;
             string a = args[i];
+            string? inline = null;
+            int eq = a.IndexOf('=', StringComparison.Ordinal);
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2) (a, inline) = (a[..eq], a[(eq + 1)..]);
+            o._given[a] = i;
+            bool tookValue = false;
             string Value()
             {
+                tookValue = true;
+                if (inline != null) return inline;
                 if (i + 1 >= args.Count) throw new OptionsException($"{a} needs a value");
                 return args[++i];
             }
             switch (a)
             {
                 case "--help" or "-h": o.Help = true; break;
+                case "--version": o.Version = true; break;
+                case "--font": o.FontFile = Value(); break;
                 case "--host": o.ParseHost(Value()); break;
                 case "--allow-remote": o.AllowRemote = true; break;
                 case "--script": o.ScriptFile = Value(); break;
@@ -70,11 +117,17 @@ public sealed class Options
                 case "--at-frame": o.AtFrame = Count(a, Value()); break;
                 case "--stats": o.Stats = true; break;
                 case "--no-panel": o.PanelHidden = true; break;
+                case "--record": o.Record = Value(); break;
+                case "--sessions": o.SessionsDir = Value(); break;
+                case "--report": o.Report = Value(); break;
+                case "--from": o.ReportFrom = Value(); break;
+                case "--glove": o.GloveFrom = Value(); break;
                 default: throw new OptionsException($"unknown option '{a}' (see --help)");
             }
+            if (inline != null && !tookValue) throw new OptionsException($"{a} takes no value");
         }
+        o._reading = null;
         o.Check();
-        return o;
     }
 
     void ParseHost(string v)
@@ -108,13 +161,14 @@ public sealed class Options
 
     void Check()
     {
-        if (Help) return;
+        if (Help || Version) return;
         if (Headless && Frames == null) throw new OptionsException("--headless needs --frames N");
         if (Headless && Dt == null) throw new OptionsException("--headless needs --dt SECONDS");
         if (Headless && Screenshot != null) throw new OptionsException("--screenshot needs a window (leave out --headless)");
         if ((Screenshot == null) != (AtFrame == null)) throw new OptionsException("--screenshot FILE and --at-frame N go together");
         if (AtFrame >= Frames) throw new OptionsException($"--at-frame {AtFrame}: the run stops before it (--frames {Frames} runs frames 0 to {Frames - 1})");
         if (Realtime && !Headless) throw new OptionsException("--realtime paces headless runs (add --headless)");
+        if (ReportFrom != null && Report == null) throw new OptionsException("--from RECORDING needs --report FILE.html");
         if (DumpAt.Count > 0 && DumpOut == null) throw new OptionsException("--dump-at needs --dump-out FILE");
         if (Host == HostKind.Tcp && !AllowRemote && !IPAddress.IsLoopback(TcpEndPoint!.Address))
             throw new OptionsException($"--host tcp: {TcpEndPoint.Address} is not a loopback address; add --allow-remote to accept peers from the network");
@@ -136,4 +190,10 @@ public sealed class Options
             ? d : throw new OptionsException($"{name}: '{v}' is not a number ≥ 0");
 }
 
-public sealed class OptionsException(string message) : Exception(message);
+/// <summary>A refused command line; <see cref="Argument"/> is the index of the argument at fault, when one is.</summary>
+public sealed class OptionsException(string message, int? argument = null) : Exception(message)
+{
+    public int? Argument { get; } = argument;
+
+    public OptionsException At(int? argument) => new(Message, argument);
+}

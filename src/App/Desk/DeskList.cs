@@ -38,7 +38,14 @@ public sealed class DeskList(bool followsNewest)
         }
     }
 
+    /// <summary>Lines after wrapping.</summary>
     public int Count => _lines.Count;
+
+    /// <summary>The first line shown (0 is the oldest, or the top).</summary>
+    public int FirstShown => (int)_top;
+
+    /// <summary>The wrapped line <paramref name="i"/>.</summary>
+    public string Line(int i) => _lines[i].text;
 
     public void Draw(DeskUi ui, Rectangle box)
     {

@@ -22,7 +22,14 @@ public sealed partial class DeskPanel
         return new Rectangle(Left(windowWidth) + (i % 2) * (bw + Gap), SectionsTop + SectionTitleHeight + (i / 2) * (Row + Gap), bw, Row);
     }
 
-    static float ScenesBottom(float windowWidth) => SceneCell(DeskLabels.Scenes.Length - 1, windowWidth).Y + Row + Gap + 6;
+    /// <summary>Session button <paramref name="i"/> (0 record, 1 report), under the scene buttons in every scene.</summary>
+    public static Rectangle SessionCell(int i, float windowWidth)
+    {
+        float bw = (Inner - Gap) / 2;
+        return new Rectangle(Left(windowWidth) + i * (bw + Gap), SceneCell(DeskLabels.Scenes.Length - 1, windowWidth).Y + Row + Gap + 2, bw, Row);
+    }
+
+    static float ScenesBottom(float windowWidth) => SessionCell(0, windowWidth).Y + Row + Gap + 6;
 
     /// <summary>Action button for action <paramref name="action"/> (1–13) in the task scene, three to a row.</summary>
     public static Rectangle ActionCell(int action, float windowWidth)

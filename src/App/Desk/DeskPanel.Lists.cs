@@ -136,6 +136,8 @@ public sealed partial class DeskPanel
             if (o.Scripts.Count > 0) line += "  [" + string.Join(", ", o.Scripts.Select(s => s.Enabled ? s.Name : s.Name + " off")) + "]";
             if (o.SliderValue is float v) line += $"  value {v:0.###}";
             if (o.Text != null) line += $"  \"{o.Text.Replace("\n", " ")}\"";
+            if (o.Bounds is var (min, max)) line += $"  box ({min.X:0.##}, {min.Y:0.##}, {min.Z:0.##})–({max.X:0.##}, {max.Y:0.##}, {max.Z:0.##})";
+            if (o.Canvas is var (r, order)) line += $"  rect [{r.X:0},{r.Y:0},{r.Width:0},{r.Height:0}] order {order}";
             lines.Add(line);
         }
         return lines.ToArray();

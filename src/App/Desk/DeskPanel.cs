@@ -48,8 +48,8 @@ public sealed partial class DeskPanel
         _renderer = renderer;
         _fingers = new FingerStream(session.Inlet);
         _switch = new SceneSwitch(session);
-        _banner = new PhaseBanner(session.Phases);
         Controls = controls;
+        _banner = new PhaseBanner(session.Phases, deskRuns: controls);
         session.AddCallSink(_switch.OnCall);
         session.AddCallSink(_game.OnCall);
         RequireLabels();
@@ -134,10 +134,15 @@ public sealed partial class DeskPanel
         var hintRow = new Rectangle(x, y, right - x, 18);
         y = SectionsTop;
 
-        if (Controls) y = Sections(x, y, right);
+        if (Controls)
+        {
+            y = Sections(x, y, right);
+            Sessions(w);
+        }
         Lists(new Rectangle(x, y + 2, right - x, h - y - Pad));
         // Drawn last: the hint of whichever control the pointer was on in this frame.
         string hint = _ui.Hint.Length > 0 ? _ui.Hint : Controls ? IdleHint : "";
+        if (hint.Length == 0) return;
         Raylib.DrawRectangleRounded(hintRow, 0.4f, 4, new Color(34, 40, 52, 255));
         DeskUi.Label(hintRow with { X = hintRow.X + 6, Width = hintRow.Width - 8 }, hint, DeskUi.Warn, Engine.UI.TextAlign.Left,
             MathF.Min(13, DeskUi.FitSize(hint, hintRow.Width - 8) * 13 / DeskUi.TextSize));

@@ -35,15 +35,15 @@ public sealed class FingerStream(HostInlet inlet)
         else _gloveStart = double.NaN;
         bool changed = Hand != _sentHand || Mode != _sentMode;
         for (int f = 0; f < 5; f++) changed |= Rounded(f) != _sent[f];
-        if (changed) SendNow();
+        if (changed) SendNow(GloveOn ? HostSource.Glove : HostSource.Desk);
     }
 
-    public void SendNow()
+    public void SendNow(HostSource source = HostSource.Desk)
     {
         for (int f = 0; f < 5; f++) _sent[f] = Rounded(f);
         _sentHand = Hand;
         _sentMode = Mode;
-        inlet.Submit(new HostMessage("AndroidObject", HostInlet.FingerMethod, Frame(_sent, Hand, Mode)));
+        inlet.Submit(new HostMessage("AndroidObject", HostInlet.FingerMethod, Frame(_sent, Hand, Mode)), source: source);
     }
 
     int Rounded(int f) => (int)MathF.Round(Angles[f]);

@@ -11,9 +11,13 @@ public static class GloveStandIn
     /// <summary>Seconds of one whole sequence: five single fingers, then the whole hand.</summary>
     public const double CycleSeconds = FingerSeconds * 6;
 
+    /// <summary>A recording's finger frames to play instead of the generated sequence (--glove FILE); null: the sequence.</summary>
+    public static Session.FingerTrack? Playback { get; set; }
+
     /// <summary>The five angles at <paramref name="seconds"/> since the glove started.</summary>
     public static void Angles(double seconds, Span<int> into)
     {
+        if (Playback is { } track) { track.Angles(seconds, into); return; }
         double t = seconds % CycleSeconds;
         if (t < 0) t += CycleSeconds;
         int step = (int)(t / FingerSeconds);

@@ -13,11 +13,13 @@ namespace App.Desk;
 /// action finishes and is never drawn in the games (their top bar is theirs). Its text is rebuilt only
 /// when the state it shows changes.
 /// </summary>
-public sealed class PhaseBanner(PhaseTracker phases)
+public sealed class PhaseBanner(PhaseTracker phases, bool deskRuns = true)
 {
     int _version = -1, _mode = int.MinValue, _hand = int.MinValue;
     bool _waiting;
     string _scene = "";
+
+    float _textWidth = -1;
 
     public string Title { get; private set; } = "";
     public string Detail { get; private set; } = "";
@@ -34,6 +36,9 @@ public sealed class PhaseBanner(PhaseTracker phases)
         if (scene == "TaskOrientScene" && phases.Action != 0) Task(waiting);
         else if (hc != null && mode != int.MinValue) Finger(mode, hand);
         else Title = Detail = "";
+        Fonts.Require(Title);
+        Fonts.Require(Detail);
+        _textWidth = -1; // measured when drawn, once the font has the glyphs
     }
 
     void Task(bool waiting)
@@ -43,7 +48,9 @@ public sealed class PhaseBanner(PhaseTracker phases)
             ? $"动作 action {DeskLabels.ActionName(a)} · 开始 starting"
             : $"动作 action {DeskLabels.ActionName(a)} · 阶段 phase {phases.Phase} of {n}";
         string meaning = phases.Code == 0 ? "" : $"{phases.Code} {PhaseCodes.Meaning(phases.Code)} — ";
-        Detail = waiting ? $"{meaning}等待 waiting: Run (F2) 或 or 空格 Space 继续 runs it" : $"{meaning}进行中 running";
+        // Without the desk's controls (another host drives) only that host or the space bar lets it run.
+        string runs = deskRuns ? "等待 waiting: Run (F2) 或 or 空格 Space 继续 runs it" : "等待主机 waiting for the host (或 or 空格 Space)";
+        Detail = waiting ? $"{meaning}{runs}" : $"{meaning}进行中 running";
     }
 
     void Finger(int mode, int hand)
@@ -88,9 +95,8 @@ public sealed class PhaseBanner(PhaseTracker phases)
     public void Draw(int sceneWidth)
     {
         if (Title.Length == 0) return;
-        Fonts.Require(Title);
-        Fonts.Require(Detail);
-        float w = MathF.Min(sceneWidth - 20, MathF.Max(TextDraw.Measure(Title, 18).X, TextDraw.Measure(Detail, 15).X) + 28);
+        if (_textWidth < 0) _textWidth = MathF.Max(TextDraw.Measure(Title, 18).X, TextDraw.Measure(Detail, 15).X);
+        float w = MathF.Min(sceneWidth - 20, _textWidth + 28);
         var r = new Rectangle(10, 10, w, 50);
         Raylib.DrawRectangleRounded(r, 0.25f, 6, new Color(16, 20, 28, 215));
         Raylib.DrawRectangleRounded(r with { Width = 5 }, 1f, 4, _waiting && _scene == "TaskOrientScene" ? DeskUi.Warn : DeskUi.FaceOn);

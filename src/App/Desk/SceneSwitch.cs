@@ -35,7 +35,7 @@ public sealed class SceneSwitch(AppSession session)
         if (key == null)
         {
             if (scene == SceneCatalog.StartScene) Restart(current, null);
-            else HostMessages.PostAction(() => SceneManager.Load(scene));
+            else session.Inlet.OpenScene(scene);
             return;
         }
         if (Routes(current, key)) session.Inlet.Submit(new HostMessage(Host, "androidLoadScene", key));
@@ -49,11 +49,7 @@ public sealed class SceneSwitch(AppSession session)
         Log.Info($"desk host: restarting on {SceneCatalog.StartScene} as at launch ({from} takes no androidLoadScene){then}");
         _pendingKey = key;
         _restarted = false;
-        HostMessages.PostAction(() =>
-        {
-            Clock.TimeScale = 1f; // a fresh start runs its clock
-            SceneManager.Load(SceneCatalog.StartScene);
-        });
+        session.Inlet.OpenScene(SceneCatalog.StartScene);
     }
 
     /// <summary>Every host call: the key waits for the restarted start scene's unityCreate.</summary>

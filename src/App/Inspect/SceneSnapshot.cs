@@ -3,13 +3,19 @@ using System.Text.Json;
 using App.Output;
 using Engine;
 using Engine.UI;
+using Render.Canvas;
 
 namespace App.Inspect;
 
 /// <summary>One scene object as the snapshot shows it.</summary>
 public sealed record ObjectSnapshot(
     string Path, bool Active, Vector3 Position, Vector3 LocalPosition, Quaternion LocalRotation, string? Parent,
-    IReadOnlyList<(string Name, bool Enabled)> Scripts, float? SliderValue, string? Text, int Depth);
+    IReadOnlyList<(string Name, bool Enabled)> Scripts, float? SliderValue, string? Text, int Depth,
+    (Vector3 Min, Vector3 Max)? Bounds = null)
+{
+    /// <summary>A drawn canvas element: its screen box in pixels (origin top left) and its place in the drawing order.</summary>
+    public (ScreenRect Rect, int Order)? Canvas { get; init; }
+}
 
 /// <summary>
 /// The loaded scene at one moment: every object, inactive ones included, in tree order. Written by
@@ -21,19 +27,41 @@ public sealed record SceneSnapshot(long Frame, string Scene, float TimeScale, IR
     {
         var scene = SceneManager.Current;
         var list = new List<ObjectSnapshot>(scene.AllObjects.Count);
-        foreach (var root in scene.RootObjects) Visit(root, 0, list);
+        var drawn = DrawnCanvasElements(scene);
+        foreach (var root in scene.RootObjects) Visit(root, 0, list, drawn);
         return new SceneSnapshot(Clock.Frame, scene.Name, Clock.TimeScale, list);
     }
 
-    static void Visit(SceneObject o, int depth, List<ObjectSnapshot> into)
+    /// <summary>The canvas elements drawn at the screen size the scripts read, from the layout the canvas pass draws.</summary>
+    static Dictionary<SceneObject, (ScreenRect, int)> DrawnCanvasElements(Scene scene)
+    {
+        var layout = new CanvasLayout();
+        layout.Build(scene, Screen.Width, Screen.Height);
+        var drawn = new Dictionary<SceneObject, (ScreenRect, int)>(ReferenceEqualityComparer.Instance);
+        for (int i = 0; i < layout.Items.Count; i++) drawn[layout.Items[i].Element] = (layout.Items[i].Bounds, i);
+        return drawn;
+    }
+
+    static void Visit(SceneObject o, int depth, List<ObjectSnapshot> into, Dictionary<SceneObject, (ScreenRect, int)> drawn)
     {
         if (o.IsDestroyed) return;
         var scripts = new List<(string, bool)>();
         foreach (var c in o.Components)
             if (c is Script s && !s.IsDestroyed) scripts.Add((s.GetType().Name, s.Enabled));
         into.Add(new ObjectSnapshot(o.Path, o.ActiveSelf, o.Position, o.LocalPosition, o.LocalRotation, o.Parent?.Path,
-            scripts, o.Get<Slider>()?.Value, o.Get<Label>()?.Text, depth));
-        foreach (var child in o.Children) Visit(child, depth + 1, into);
+            scripts, o.Get<Slider>()?.Value, o.Get<Label>()?.Text, depth,
+            DrawnBounds(o))
+        { Canvas = drawn.TryGetValue(o, out var placed) ? placed : null });
+        foreach (var child in o.Children) Visit(child, depth + 1, into, drawn);
+    }
+
+    /// <summary>The world-space box of what the object itself draws: its mesh shapes and skinned surfaces.</summary>
+    static (Vector3 Min, Vector3 Max)? DrawnBounds(SceneObject o)
+    {
+        bool meshes = MeshBounds.TryWorld(o, out var min, out var max);
+        bool skins = SkinnedBounds.TryWorld(o, out var skinMin, out var skinMax);
+        if (!meshes && !skins) return null;
+        return (Vector3.Min(min, skinMin), Vector3.Max(max, skinMax));
     }
 
     /// <summary>{"frame":N,"scene":"...","timeScale":0,"objects":[{"path":...,"active":...,...}]}</summary>
@@ -66,6 +94,20 @@ public sealed record SceneSnapshot(long Frame, string Scene, float TimeScale, IR
             w.WriteEndArray();
             if (o.SliderValue is float v) w.WriteNumber("value", v);
             if (o.Text != null) w.WriteString("text", o.Text);
+            if (o.Bounds is var (min, max))
+            {
+                w.WriteStartObject("bounds");
+                Vec(w, "min", min);
+                Vec(w, "max", max);
+                w.WriteEndObject();
+            }
+            if (o.Canvas is var (rect, order))
+            {
+                w.WriteStartArray("rect");
+                w.WriteNumberValue(rect.X); w.WriteNumberValue(rect.Y); w.WriteNumberValue(rect.Width); w.WriteNumberValue(rect.Height);
+                w.WriteEndArray();
+                w.WriteNumber("order", order);
+            }
             w.WriteEndObject();
         }
         w.WriteEndArray();

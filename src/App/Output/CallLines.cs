@@ -12,18 +12,20 @@ public static class CallLines
         if (c.Arg != null) w.WriteString("arg", c.Arg);
     });
 
-    /// <summary>As recorded by --calls-out: {"frame":12,"call":...,"arg":...}.</summary>
-    public static string WithFrame(HostCall c) => JsonLine.Build(w =>
+    /// <summary>As recorded by --calls-out: {"frame":12,"t":"2026-01-31T09:15:02.417Z","call":...,"arg":...}.</summary>
+    public static string WithFrame(HostCall c, DateTime utc) => JsonLine.Build(w =>
     {
         w.WriteNumber("frame", c.Frame);
+        w.WriteString("t", WallTime.Text(utc));
         w.WriteString("call", c.Method);
         if (c.Arg != null) w.WriteString("arg", c.Arg);
     });
 
-    /// <summary>As recorded by --log-out: {"frame":3,"level":"info","text":"..."}.</summary>
-    public static string ForLog(LogEntry e) => JsonLine.Build(w =>
+    /// <summary>As recorded by --log-out: {"frame":3,"t":"2026-01-31T09:15:02.417Z","level":"info","text":"..."}.</summary>
+    public static string ForLog(LogEntry e, DateTime utc) => JsonLine.Build(w =>
     {
         w.WriteNumber("frame", e.Frame);
+        w.WriteString("t", WallTime.Text(utc));
         w.WriteString("level", Log.LevelName(e.Level));
         w.WriteString("text", e.Text);
     });

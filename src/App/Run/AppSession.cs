@@ -2,6 +2,7 @@ using App.Channels;
 using App.Cli;
 using App.Inspect;
 using App.Output;
+using App.Session;
 using App.Stats;
 using Engine;
 using Scenes;
@@ -20,6 +21,8 @@ public sealed class AppSession : IDisposable
     public RecentLines Calls { get; } = new(200);
     public RecentLines LogLines { get; } = new(300);
     public AutoRunner? AutoRun { get; }
+    /// <summary>The session kept for --record, --report and the desk's Record and Report buttons; null when none asks for it.</summary>
+    public SessionRecorder? Recorder { get; }
     /// <summary>The running task action and its phase, from the host calls.</summary>
     public PhaseTracker Phases { get; } = new();
     public string StartSceneName { get; }
@@ -63,9 +66,16 @@ public sealed class AppSession : IDisposable
         Runtime.Reset();
         SceneCatalog.RegisterAll();
         StartSceneName = options.Scene == null ? SceneCatalog.StartScene : SceneArgument.Resolve(options.Scene);
-        Rng.Seed(options.Seed ?? Environment.TickCount);
+        int seed = options.Seed ?? Environment.TickCount;
+        Rng.Seed(seed);
         Screen.Width = options.ScreenWidth;
         Screen.Height = options.ScreenHeight;
+        if (options.Record != null || options.Report != null || deskHost)
+        {
+            var started = DateTime.UtcNow;
+            Recorder = new SessionRecorder(() => DateTime.UtcNow, screen => RecordingFormat.Header(seed, screen, options.Dt, started), measuredFrames: options.Dt == null);
+        }
+        Desk.GloveStandIn.Playback = options.GloveFrom == null ? null : GloveTrack(options.GloveFrom);
 
         if (options.CallsOut != null) _callsOut = OpenOutput("--calls-out", options.CallsOut);
         if (options.LogOut != null) _logOut = OpenOutput("--log-out", options.LogOut);
@@ -73,10 +83,18 @@ public sealed class AppSession : IDisposable
 
         if (options.Host == HostKind.Tcp) { _tcp = new TcpHostChannel(options.TcpEndPoint!, Inlet); _callSinks.Add(_tcp.Send); }
         if (options.Host == HostKind.Stdio) { _stdio = new StdioHostChannel(Inlet, stdin ?? Console.OpenStandardInput()); _callSinks.Add(_stdio.Send); }
+        if (_script is { IsRecording: true } && options.AutoRunSeconds != null)
+            Console.Error.WriteLine("warning: --auto-run with a recording: its auto-run answers are in the file and will be sent twice");
         if (options.AutoRunSeconds is double s) AutoRun = new AutoRunner(Inlet, s);
         else if (deskHost) AutoRun = new AutoRunner(Inlet, 1.0) { Enabled = false };
         if (AutoRun != null) _callSinks.Add(AutoRun.OnCall);
-        if (deskHost) _callSinks.Add(new DeskScoreKeeper(Inlet).OnCall);
+        if (deskHost && _script is not { IsRecording: true }) _callSinks.Add(new DeskScoreKeeper(Inlet).OnCall);
+        if (Recorder != null)
+        {
+            Inlet.Delivering += Recorder.OnMessage;
+            _callSinks.Add(Recorder.OnCall);
+            if (options.Record != null) StartRecording(options.Record, "--record");
+        }
 
         Inlet.Delivered += Phases.OnDelivered;
         _onCall = OnCall;
@@ -100,6 +118,30 @@ public sealed class AppSession : IDisposable
         }
     }
 
+    /// <summary>Starts the recording file; the user's error when it cannot be written.</summary>
+    public void StartRecording(string path, string what)
+    {
+        try { Recorder!.StartFile(path); }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new OptionsException($"{what} {path}: cannot write the file: {ex.Message}");
+        }
+    }
+
+    /// <summary>Writes the report of the run so far (HTML and CSV); returns the CSV's path.</summary>
+    public string WriteReport(string htmlPath)
+    {
+        ReportFace.Ensure(Options.FontFile);
+        return Report.SessionReport.Write(Recorder!.Session, htmlPath);
+    }
+
+    static Session.FingerTrack GloveTrack(string path)
+    {
+        var rec = RecordingReader.Load(path);
+        foreach (var p in rec.Problems) Console.Error.WriteLine($"warning: {p.Text}");
+        return FingerTrack.Of(rec.Session) ?? throw new OptionsException($"--glove {path}: the recording holds no finger frames");
+    }
+
     // The file has stopped taking lines, so this error reaches the other sinks only (no loop through --log-out).
     void OutputFailed(string option, LineFile file)
     {
@@ -117,18 +159,23 @@ public sealed class AppSession : IDisposable
     /// <summary>Opens the start scene; its scripts start in frame 0.</summary>
     public void Open() => SceneManager.LoadNow(StartSceneName);
 
-    /// <summary>One frame: scripted messages due now, the engine frame, then snapshots and auto-run answers.</summary>
+    /// <summary>
+    /// One frame: scripted messages due now (a recording's frame time and screen, too), the engine frame,
+    /// then snapshots, the session's state and auto-run answers.
+    /// </summary>
     public void Step(float dt)
     {
         _script?.SubmitDue(Clock.Frame + 1, Inlet);
+        dt = _script?.BeforeFrame(Clock.Frame + 1) ?? dt;
         Runtime.Frame(dt);
+        Recorder?.AfterFrame();
         if (_dumpOut != null && Options.DumpAt.Contains(Clock.Frame)) _dumpOut.WriteLine(SceneSnapshot.Take().ToJsonLine());
         AutoRun?.AfterFrame();
     }
 
     void OnCall(HostCall call)
     {
-        _callsOut?.WriteLine(CallLines.WithFrame(call));
+        _callsOut?.WriteLine(CallLines.WithFrame(call, DateTime.UtcNow));
         // Repeats of one call (the same method and argument in later frames) fold into one line.
         string text = call.Arg == null ? $"{call.Method}()" : $"{call.Method}(\"{call.Arg}\")";
         Calls.Add($"{call.Frame}  {text}", text);
@@ -142,7 +189,7 @@ public sealed class AppSession : IDisposable
 
     void OnLog(LogEntry e)
     {
-        _logOut?.WriteLine(CallLines.ForLog(e));
+        _logOut?.WriteLine(CallLines.ForLog(e, DateTime.UtcNow));
         if (_echoLog) StderrLog.Write(e);
         LogLines.Add($"{Log.LevelName(e.Level)[0]} {e.Text}");
     }
@@ -152,9 +199,11 @@ public sealed class AppSession : IDisposable
         if (_disposed) return;
         _disposed = true;
         HostActivity.Called -= _onCall;
+        _stdio?.Dispose(); // may still log what it could not send
         Log.Written -= _onLog;
         _tcp?.Dispose();
-        _stdio?.Dispose();
+        if (Recorder != null) Inlet.Delivering -= Recorder.OnMessage;
+        Recorder?.Dispose();
         _callsOut?.Dispose();
         _logOut?.Dispose();
         _dumpOut?.Dispose();

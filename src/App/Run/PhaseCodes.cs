@@ -1,20 +1,9 @@
-using System.Text.Json;
-
 namespace App.Run;
 
 /// <summary>The phase codes an action reports in unityOnAction ({"ActionName":n}) and what each means.</summary>
 public static class PhaseCodes
 {
-    public static int? Parse(string json)
-    {
-        try
-        {
-            using var doc = JsonDocument.Parse(json);
-            return doc.RootElement.ValueKind == JsonValueKind.Object
-                && doc.RootElement.TryGetProperty("ActionName", out var v) && v.TryGetInt32(out var n) ? n : null;
-        }
-        catch (JsonException) { return null; }
-    }
+    public static int? Parse(string json) => Report.Figures.PhaseReport.Code(json);
 
     public static string Meaning(int code) => code switch
     {

@@ -1,3 +1,4 @@
+using App.Channels;
 using Engine;
 using Engine.UI;
 using Raylib_cs;
@@ -7,10 +8,11 @@ namespace App.Window;
 
 /// <summary>
 /// The mouse on the scene's canvases: a click on a Button and a drag of a Slider reach the scene between
-/// frames (as posted actions), on the topmost element under the pointer that takes pointer input. A press
+/// frames (through the inlet as the desk's own actions, so recordings keep them), on the topmost element
+/// under the pointer that takes pointer input. A press
 /// counts where it happened, also when the button is up again by the frame that reads it.
 /// </summary>
-public sealed class CanvasPointer
+public sealed class CanvasPointer(HostInlet inlet)
 {
     Slider? _dragging;
     ScreenRect _dragRect;
@@ -33,13 +35,12 @@ public sealed class CanvasPointer
             PostValue(s, rect, p.PressedAt.X);
             if (p.Down) { _dragging = s; _dragRect = rect; }
         }
-        else if (hit.Get<Button>() is { } b) HostMessages.PostAction(b.Click);
+        else if (hit.Get<Button>() is not null) inlet.Submit(DeskActions.ClickOf(hit));
     }
 
-    // A method of its own: a lambda in Update would make Update allocate its captures on every call.
-    static void PostValue(Slider slider, ScreenRect r, float x)
+    void PostValue(Slider slider, ScreenRect r, float x)
     {
         float value = SliderDrawer.ValueAt(slider, new Rectangle(r.X, r.Y, r.Width, r.Height), x);
-        HostMessages.PostAction(() => slider.Value = value);
+        inlet.Submit(DeskActions.SlideOf(slider.SceneObject, value));
     }
 }

@@ -11,12 +11,14 @@ public sealed class PointerReader
     public PointerFrame Read()
     {
         var position = Raylib.GetMousePosition();
-        float wheel = Raylib.GetMouseWheelMove();
         if (!MouseButtonEvents.Hooked)
+        {
+            float wheel = Raylib.GetMouseWheelMove();
             return new PointerFrame(position, Raylib.IsMouseButtonDown(MouseButton.Left), Raylib.IsMouseButtonPressed(MouseButton.Left),
                 position, Raylib.IsMouseButtonReleased(MouseButton.Left), wheel);
+        }
         MouseButtonEvents.Drain(_events);
-        var frame = PointerFrame.From(_events, _down, position, wheel);
+        var frame = PointerFrame.From(_events, _down, position, MouseButtonEvents.TakeWheel());
         _down = frame.Down;
         return frame;
     }

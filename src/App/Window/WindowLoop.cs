@@ -40,7 +40,7 @@ public static class WindowLoop
         var stats = new FrameStats();
         var keyboard = new KeyboardBridge();
         var pointerReader = new PointerReader();
-        var pointer = new CanvasPointer();
+        var pointer = new CanvasPointer(session.Inlet);
         try
         {
             using var renderer = new SceneRenderer(typeof(Scenes.SceneCatalog).Assembly, typeof(Rehab.HandController).Assembly, typeof(WindowLoop).Assembly);

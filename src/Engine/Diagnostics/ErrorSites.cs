@@ -12,14 +12,15 @@ static class ErrorSites
     /// <summary>Seconds of unscaled frame time between two count lines of one site.</summary>
     public const double ReportInterval = 1.0;
 
-    sealed class Site(string head, double firstSeen)
+    sealed class Site(string head, string where, double firstSeen)
     {
         public readonly string Head = head;
+        public readonly string Where = where;
         public double LastReport = firstSeen;
         public long Unreported;
     }
 
-    // Keyed by code location (script type, exception type, throwing method and offset): a bounded set.
+    // Keyed by script type, exception type, throwing method and IL offset.
     static readonly Dictionary<string, Site> Sites = new();
     static readonly object Gate = new();
     static int _withUnreported;
@@ -28,14 +29,18 @@ static class ErrorSites
     {
         var obj = s.SceneObject?.Path ?? "(detached)";
         string head = $"{obj} ({s.GetType().Name}): {ex.GetType().Name}: {ex.Message}";
-        string key = SiteKey(s.GetType(), ex);
+        var top = new StackTrace(ex, false).GetFrame(0);
+        var method = top?.GetMethod();
+        string where = $"{method?.DeclaringType?.Name}.{method?.Name}";
+        // Keyed by code location: a bounded set, whatever the messages say.
+        string key = $"{s.GetType().FullName}|{ex.GetType().FullName}|{method?.DeclaringType?.FullName}.{method?.Name}|{top?.GetILOffset()}";
         double now = Clock.UnscaledTime;
         string? line;
         lock (Gate)
         {
             if (!Sites.TryGetValue(key, out var site))
             {
-                Sites[key] = new Site(head, now);
+                Sites[key] = new Site(head, where, now);
                 line = $"{head}\n{ex.StackTrace}";
             }
             else
@@ -73,17 +78,10 @@ static class ErrorSites
     static string? Due(Site site, double now)
     {
         if (now - site.LastReport < ReportInterval) return null;
-        string line = $"{site.Head} (again {site.Unreported}× since frame time {site.LastReport:0.##} s; stack trace logged the first time)";
+        string line = $"{site.Head} (at {site.Where}: again {site.Unreported}× since frame time {site.LastReport:0.##} s; stack trace logged the first time)";
         site.LastReport = now;
         site.Unreported = 0;
         _withUnreported--;
         return line;
-    }
-
-    static string SiteKey(Type script, Exception ex)
-    {
-        var top = new StackTrace(ex, false).GetFrame(0);
-        var method = top?.GetMethod();
-        return $"{script.FullName}|{ex.GetType().FullName}|{method?.DeclaringType?.FullName}.{method?.Name}|{top?.GetILOffset()}";
     }
 }

@@ -6,7 +6,8 @@ namespace Engine.Tweens;
 /// Shakes an object's world position about where it was, in the XY plane, and brings it back at the
 /// end. The path has vibrato × duration legs of equal time; each leg heads roughly opposite to the
 /// last, turned by a random angle of up to ±randomness degrees, at the full strength or, when fading out,
-/// at a strength that falls linearly to zero.
+/// at a strength that falls linearly to zero. Snapping keeps the object on whole units of its parent's
+/// space (whole world units for a root object, whole canvas units, pixels, for a canvas element).
 /// </summary>
 public sealed class ShakeTween : Tween
 {
@@ -49,7 +50,7 @@ public sealed class ShakeTween : Tween
         int leg = Math.Min((int)at, _points.Length - 1);
         var from = leg == 0 ? Vector3.Zero : _points[leg - 1];
         var offset = t >= 1f ? Vector3.Zero : Vector3.Lerp(from, _points[leg], at - leg);
-        var p = _origin + offset;
-        Target.Position = _snapping ? MoveTween.Snap(p) : p;
+        Target.Position = _origin + offset;
+        if (_snapping) Target.LocalPosition = MoveTween.Snap(Target.LocalPosition);
     }
 }

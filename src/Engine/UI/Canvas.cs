@@ -2,10 +2,15 @@ using System.Numerics;
 
 namespace Engine.UI;
 
-/// <summary>The root of a 2D UI tree, drawn over the 3D view in sort order.</summary>
+/// <summary>
+/// The root of a 2D UI tree, drawn over the 3D view in sort order. Nested in another canvas it lays out
+/// as a plain element; with <see cref="OverrideSorting"/> its subtree draws in its own sort order
+/// (a dialog above whatever its parent canvas gains later).
+/// </summary>
 public sealed class Canvas : Component
 {
     public int SortOrder { get; set; }
+    public bool OverrideSorting { get; set; }
 }
 
 /// <summary>Scales a canvas so that its reference resolution fits the screen (matching width or height).</summary>

@@ -75,10 +75,11 @@ public static class FingerFrame
         catch (JsonException ex)
         {
             // The reader stops at the first fault: bad syntax, or an element that is not a 32-bit integer. Only a
-            // position inside the array is quoted: other paths carry the host's member names into the log.
+            // path inside the array is quoted: other paths carry the host's member names into the log; the byte
+            // where the reader stopped says where instead.
             refusal = ex.Path is { Length: <= MaxQuotedPath } path && path.StartsWith("$.Data[", StringComparison.Ordinal)
                 ? $"不是有效的JSON或含非整数元素 (位置 {path})"
-                : "不是有效的JSON";
+                : $"不是有效的JSON (第{(ex.LineNumber ?? 0) + 1}行第{(ex.BytePositionInLine ?? 0) + 1}字节)";
             return null;
         }
         if (model?.Data is not { } data)

@@ -27,8 +27,6 @@ public enum Side { Pair, Right, Left }
 /// <summary>A joint stem (pair) or one joint of it, parsed from its table name.</summary>
 public readonly record struct JointRef(Stem Stem, Side Side)
 {
-    // Laid out as a table, one finger per line.
-#pragma warning disable format
     static readonly Dictionary<string, Stem> Stems = new()
     {
         ["arm root"] = Stem.ArmRoot, ["upperarm"] = Stem.UpperArm, ["lowerarm1"] = Stem.LowerArm1,
@@ -39,7 +37,6 @@ public readonly record struct JointRef(Stem Stem, Side Side)
         ["ring1"] = Stem.Ring1, ["ring2"] = Stem.Ring2, ["ring3"] = Stem.Ring3,
         ["pinky1"] = Stem.Pinky1, ["pinky2"] = Stem.Pinky2, ["pinky3"] = Stem.Pinky3, ["pinky4"] = Stem.Pinky4,
     };
-#pragma warning restore format
 
     /// <summary>"thumb1", "arm root", "wrist" name pairs; "pinky1_l", "hand_rights", "hand_r" name one joint.</summary>
     public static JointRef Parse(string name)

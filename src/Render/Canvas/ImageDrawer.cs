@@ -103,12 +103,7 @@ public sealed class ImageDrawer(SpriteCache cache)
     static Rectangle Bounds(Rectangle r, Matrix3x2 transform)
     {
         if (transform.IsIdentity) return r;
-        var a = Vector2.Transform(new Vector2(r.X, r.Y), transform);
-        var b = Vector2.Transform(new Vector2(r.X + r.Width, r.Y), transform);
-        var c = Vector2.Transform(new Vector2(r.X, r.Y + r.Height), transform);
-        var d = Vector2.Transform(new Vector2(r.X + r.Width, r.Y + r.Height), transform);
-        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d));
-        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d));
+        var (min, max) = CanvasItem.Box(r.X, r.Y, r.Width, r.Height, transform);
         return new Rectangle(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 

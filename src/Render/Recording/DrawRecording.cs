@@ -39,7 +39,7 @@ public enum DrawKind
     /// <summary>Blending for straight colour (no flag) or premultiplied sources (<see cref="DrawStep.Flag"/>).</summary>
     Blend,
     EndBlend,
-    /// <summary>Canvas drawing turned by <see cref="DrawStep.A"/> degrees and scaled by <see cref="DrawStep.Vector"/> about the rectangle's corner.</summary>
+    /// <summary>Canvas drawing through the element's screen transform <see cref="DrawStep.Transform"/>.</summary>
     PushTurn,
     PopTurn,
 }
@@ -56,6 +56,7 @@ public readonly record struct DrawStep(DrawKind Kind)
     public Vector3 Vector { get; init; }
     public Vector3 Extra { get; init; }
     public Vector3 Eye { get; init; }
+    public Matrix3x2 Transform { get; init; }
     public float A { get; init; }
     public float B { get; init; }
     public bool Flag { get; init; }

@@ -4,15 +4,12 @@ using Raylib_cs;
 namespace Render.Text;
 
 /// <summary>
-/// The one text font: Latin and Chinese from the Noto CJK collection (face 2, Simplified Chinese). Its
-/// atlas holds ASCII and every other character asked for so far; text is scanned before a frame is
+/// The one text font, Latin and Chinese, from the font that <see cref="FontSearch"/> finds. Its atlas holds ASCII and every other character asked for so far; text is scanned before a frame is
 /// drawn (<see cref="Require"/>) and the atlas is rebuilt between frames when new characters came up
 /// (<see cref="Flush"/>), so Chinese never draws as boxes or question marks.
 /// </summary>
 public static class Fonts
 {
-    public const string CollectionPath = "/usr/share/fonts/opentype/noto/NotoSansCJK-Regular.ttc";
-    public const int SimplifiedChineseFace = 2;
     /// <summary>Glyph size of the atlas in pixels; smaller text is drawn from mipmaps.</summary>
     public const int AtlasSize = 48;
 
@@ -25,34 +22,33 @@ public static class Fonts
 
     public static Font Font => _loaded ? _font : Raylib.GetFontDefault();
     public static bool HasCjk => _face != null;
+    /// <summary>The font file asked for on the command line; null: search the system.</summary>
+    public static string? RequestedFile { get; set; }
+    /// <summary>The font file in use, or null with the built-in Latin font.</summary>
+    public static FontFile? Source { get; private set; }
     public static int GlyphCount => Have.Count;
     /// <summary>Milliseconds the last atlas rebuild took.</summary>
     public static double LastBuildMs { get; private set; }
     public static int Builds { get; private set; }
 
     /// <summary>
-    /// Reads the collection (once) and builds the atlas for this window (again after <see cref="Unload"/>, with
-    /// every character asked for so far). Without the collection, text falls back to the built-in Latin font
-    /// and a warning is returned.
+    /// Finds and reads the font (once) and builds the atlas for this window (again after <see cref="Unload"/>,
+    /// with every character asked for so far). Without a Chinese font, text falls back to the built-in Latin font
+    /// and a warning names what was tried; a warning also tells when the font asked for could not be used.
     /// </summary>
     /// <param name="texts">Texts whose characters the first atlas holds already (every text the app can show).</param>
-    public static string? Init(string collectionPath = CollectionPath, IEnumerable<string>? texts = null)
+    public static string? Init(IEnumerable<string>? texts = null)
     {
+        string? warning = null;
         if (_face == null)
         {
             for (int c = 32; c < 127; c++) { Have.Add(c); Known[c] = true; }
-            try
-            {
-                _face = TtcFace.Extract(File.ReadAllBytes(collectionPath), SimplifiedChineseFace);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
-            {
-                return $"Chinese font not available ({collectionPath}: {ex.Message}); install fonts-noto-cjk (tools/setup.sh).";
-            }
+            if (FontSearch.ThisSystem().Find(RequestedFile, out warning) is not { } found) return warning;
+            (Source, _face) = (found.File, found.Face);
         }
         if (texts != null) foreach (var t in texts) Require(t);
         if (!_loaded || Wanted.Count > 0) Build();
-        return null;
+        return warning;
     }
 
     /// <summary>Notes the characters of a text that the atlas lacks; allocation-free for text it already holds.</summary>

@@ -5,8 +5,9 @@ using Engine.UI;
 namespace Scenes.Applet;
 
 /// <summary>
-/// The applet scene's canvas: three visible sliders with their labels on the right, the action buttons and the
-/// automatic-run button on the left.
+/// The applet scene's canvas: three visible sliders with their labels in the top right corner, the action buttons
+/// and the automatic-run button on the left. Both columns stay above and beside the table, clear of the arms,
+/// which come up from the bottom edge towards the middle.
 /// </summary>
 public static class AppletPanel
 {
@@ -14,7 +15,7 @@ public static class AppletPanel
 
     public static readonly string[] ActionNames = ["动作一：双手举杯", "动作二：双手抬起积木", "动作三：双手平移积木"];
 
-    const float SliderWidth = 380f;
+    const float SliderWidth = 300f;
 
     public static Widgets Build(Scene scene)
     {
@@ -28,11 +29,11 @@ public static class AppletPanel
         var labels = new Label[3];
         for (int i = 0; i < 3; i++)
         {
-            float y = 120 - i * 110;
-            labels[i] = Text(scene, canvas, $"Slider{i + 1}Label", new Vector2(1, 0.5f), new Vector2(-30, y + 34),
-                new Vector2(SliderWidth, 32), 22, TextAlign.Left);
+            float y = -20 - i * 74;
+            labels[i] = Text(scene, canvas, $"Slider{i + 1}Label", new Vector2(1, 1), new Vector2(-30, y),
+                new Vector2(SliderWidth, 30), 20, TextAlign.Left);
             var obj = scene.CreateObject($"slider{i + 1}", canvas);
-            Rect(obj, new Vector2(1, 0.5f), new Vector2(-30, y), new Vector2(SliderWidth, 28));
+            Rect(obj, new Vector2(1, 1), new Vector2(-30, y - 34), new Vector2(SliderWidth, 26));
             sliders[i] = obj.Add<Slider>();
         }
 

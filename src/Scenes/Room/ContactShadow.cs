@@ -21,15 +21,31 @@ public readonly record struct ShadowSurface(float MinX, float MaxX, float MinZ, 
 /// </summary>
 public sealed class ContactShadow : Script
 {
-    /// <summary>Each layer's share of the full size and its darkness; together they darken the middle by about a quarter.</summary>
-    static readonly (float Scale, float Alpha)[] Layers = [(1f, 0.04f), (0.85f, 0.045f), (0.7f, 0.05f), (0.55f, 0.055f), (0.4f, 0.06f)];
+    /// <summary>
+    /// Each layer's share of the full size and its darkness: many faint layers, densest in the middle, so that
+    /// the patch fades out smoothly instead of in visible rings; together they darken the middle by about a quarter.
+    /// </summary>
+    static readonly (float Scale, float Alpha)[] Layers = MakeLayers(14);
+
+    static (float, float)[] MakeLayers(int count)
+    {
+        var layers = new (float, float)[count];
+        for (int i = 0; i < count; i++)
+        {
+            float t = (float)i / (count - 1);
+            layers[i] = (1f - 0.8f * t, 0.012f + 0.016f * t);
+        }
+        return layers;
+    }
 
     /// <summary>Lifted a little above the surface, each layer above the one before, so none fights the surface's depth.</summary>
-    const float Lift = 0.0012f, LayerStep = 0.0006f;
+    const float Lift = 0.0008f, LayerStep = 0.00025f;
 
     public SceneObject Target = null!;
     /// <summary>How far the target's lowest point lies below its pivot.</summary>
     public float Bottom;
+    /// <summary>From the target's pivot to the middle of what it draws, along world x and z.</summary>
+    public Vector2 Offset;
     /// <summary>Half-extents of the patch at contact, along world x and z.</summary>
     public Vector2 Radii;
     public float FadeHeight = 0.3f;
@@ -58,7 +74,7 @@ public sealed class ContactShadow : Script
     /// </summary>
     public void Follow()
     {
-        var at = Target.Position;
+        var at = Target.Position + new Vector3(Offset.X, 0, Offset.Y);
         float bottom = at.Y - Bottom;
         float top = float.NegativeInfinity;
         foreach (var s in Surfaces)
@@ -113,6 +129,36 @@ public static class ContactShadows
         shadow.Shape(kind);
         shadow.Follow();
         return shadow;
+    }
+
+    /// <summary>
+    /// A square patch under a standing object whose meshes sit off its pivot (a stand, a box), sized and
+    /// centred from what the object and its pieces draw as it stands now.
+    /// </summary>
+    public static ContactShadow UnderDrawn(this SceneObject root, SceneObject target, ShadowSurface[] surfaces, float margin = 0.025f)
+    {
+        var (min, max) = DrawnBounds(target);
+        var pivot = target.Position;
+        var shadow = root.Under(target, pivot.Y - min.Y, new Vector2((max.X - min.X) / 2 + margin, (max.Z - min.Z) / 2 + margin),
+            surfaces, MeshKind.Box);
+        shadow.Offset = new Vector2((min.X + max.X) / 2 - pivot.X, (min.Z + max.Z) / 2 - pivot.Z);
+        shadow.Follow();
+        return shadow;
+    }
+
+    /// <summary>The box around what an object and its pieces draw.</summary>
+    public static (Vector3 Min, Vector3 Max) DrawnBounds(SceneObject o)
+    {
+        var min = new Vector3(float.PositiveInfinity);
+        var max = new Vector3(float.NegativeInfinity);
+        if (MeshBounds.TryWorld(o, out var lo, out var hi)) (min, max) = (lo, hi);
+        foreach (var child in o.Children)
+        {
+            var (a, b) = DrawnBounds(child);
+            min = Vector3.Min(min, a);
+            max = Vector3.Max(max, b);
+        }
+        return (min, max);
     }
 
     /// <summary>A wide soft patch under each palm, which fades out well before the hand is a forearm's length up.</summary>

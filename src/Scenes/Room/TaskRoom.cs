@@ -32,28 +32,36 @@ public static class TaskRoom
     }
 
     /// <summary>
-    /// Shadows under the props and both hands, on the counter, the far table and the painted platform on it
-    /// (whose pivot is its top face).
+    /// Shadows under the props and both hands, on the counter, the far table, the top of the painted stand on
+    /// it and the floor of the box.
     /// </summary>
     public static void CastShadows(SceneObject root, TaskController c)
     {
-        var platform = c.Table.Get<MeshShape>()!.Size;
         ShadowSurface[] surfaces =
         [
             CounterSurface,
             ShadowSurface.Of(FarTableTopCentre, FarTableSize),
-            ShadowSurface.Of(c.Table.Position, new Vector2(platform.X, platform.Z)),
+            TopOf(c.Table),
+            TopOf(c.Box),
         ];
         foreach (var glass in new[] { c.Glass_low1, c.Glass_low2, c.Glass_middle2, c.GlassAddPSystem })
             root.Under(glass, 0.11f, new Vector2(0.058f), surfaces);
-        root.Under(c.Glass_middle1, 0.086f, new Vector2(0.062f), surfaces);
+        root.Under(c.Glass_middle1, 0.086f, new Vector2(0.052f), surfaces).Offset = new Vector2(0, 0.015f);
         root.Under(c.DishStart, 0.0295f, new Vector2(0.11f), surfaces);
         root.Under(c.DishEnd, 0.0295f, new Vector2(0.11f), surfaces);
         root.Under(c.Dice, 0.03f, new Vector2(0.045f), surfaces);
         root.Under(c.Block, 0.03f, new Vector2(0.05f), surfaces);
         root.Under(c.Golfball, 0.03f, new Vector2(0.04f), surfaces);
-        root.Under(c.Table, platform.Y, new Vector2(platform.X / 2 + 0.025f, platform.Z / 2 + 0.025f), surfaces, MeshKind.Box);
-        root.Under(c.Box, 0.042f, new Vector2(0.16f), surfaces, MeshKind.Box);
+        root.UnderDrawn(c.Table, surfaces);
+        // Not on its own floor, which lies within a shadow's reach of the box's bottom.
+        root.UnderDrawn(c.Box, surfaces[..^1]);
         root.UnderHands(c.hand, surfaces);
+    }
+
+    /// <summary>The top face of what an object draws itself (a stand's slab, a box's floor).</summary>
+    static ShadowSurface TopOf(SceneObject o)
+    {
+        MeshBounds.TryWorld(o, out var min, out var max);
+        return new ShadowSurface(min.X, max.X, min.Z, max.Z, max.Y);
     }
 }

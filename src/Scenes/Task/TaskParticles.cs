@@ -47,8 +47,8 @@ static class TaskParticles
         effect.LocalRotation = Quaternion.Identity;
         var water = effect.Add<ParticleEffect>();
         const float flight = 0.2f;
-        water.Offset = new Vector3(0, 0.108f, 0); // the rim, 0.22 m up the glass
-        water.LipRadius = 0.042f;                 // poured over the low side of the rim
+        water.Offset = new Vector3(0, 0.108f, 0.005f); // the rim, 0.22 m up the glass (which stands 5 mm off its pivot)
+        water.LipRadius = 0.032f;                 // poured over the low side of the rim
         water.Capacity = 240;
         water.Rate = 480f;
         water.LifetimeMin = water.LifetimeMax = flight + 0.01f;

@@ -1,16 +1,17 @@
 using System.Numerics;
 using Engine;
+using Rehab;
 
 namespace Scenes;
 
 /// <summary>
 /// The props of the task scene at the rig's scale (about 1.5 times life size), each pivot where the actions
-/// place it. Two working surfaces carry them: the near counter (top at y 0.367, where the glasses and the
+/// place it. Two working surfaces carry them: the near counter (top at y 0.3701, where the glasses and the
 /// napkin stand) and the far table (top at y −0.118, for the toothbrush, utensil, dishes, dice and the rest).
 /// </summary>
 static class TaskProps
 {
-    public const float CounterTop = 0.367f;
+    public const float CounterTop = 0.3701f;
     public const float FarTableTop = -0.118f;
 
     static readonly Rgba Glass = new(0.78f, 0.90f, 0.97f, 0.55f);
@@ -19,26 +20,59 @@ static class TaskProps
     static readonly Rgba Porcelain = Rgba.Bytes(240, 238, 232);
     static readonly Rgba Steel = Rgba.Bytes(190, 194, 200);
 
-    /// <summary>A drinking glass with its pivot at its centre, so that it stands the same upside down.</summary>
-    public static SceneObject DrinkingGlass(Scene scene, string name, Vector3 position, float height, float radius, bool withWater = false)
+    /// <summary>
+    /// A drinking glass with its pivot at its centre, so that it stands the same upside down: an open wall, a
+    /// solid base of <paramref name="baseHeight"/> (a glass stacked into it stands on that) and, if asked,
+    /// water lying just over the base. <paramref name="across"/> moves the glass off its pivot along local x
+    /// and z, where an action's grasp closes around it off its pivot.
+    /// </summary>
+    public static SceneObject DrinkingGlass(Scene scene, string name, Vector3 position, float height, float radius,
+        bool withWater = false, float baseHeight = 0.018f, Vector2 across = default)
     {
         var glass = scene.CreateObject(name);
         glass.Position = position;
-        glass.Mesh(MeshKind.Cylinder, new Vector3(2 * radius, height, 2 * radius), Glass);
-        glass.Piece(name + "_base", MeshKind.Cylinder, new Vector3(2 * radius * 0.96f, 0.018f, 2 * radius * 0.96f), GlassBase,
-            new Vector3(0, -height / 2 + 0.009f, 0));
+        var axis = new Vector3(across.X, 0, across.Y);
+        glass.Mesh(GlassWall.Tube(radius, height), Glass, axis);
+        glass.Piece(name + "_base", MeshKind.Cylinder, new Vector3(2 * radius * 0.97f, baseHeight, 2 * radius * 0.97f), GlassBase,
+            axis + new Vector3(0, -height / 2 + baseHeight / 2, 0));
         if (withWater)
-            glass.Piece(name + "_water", MeshKind.Cylinder, new Vector3(2 * radius * 0.9f, height * 0.55f, 2 * radius * 0.9f), Water,
-                new Vector3(0, -height / 2 + 0.018f + height * 0.275f, 0));
+        {
+            float bottom = -height / 2 + baseHeight + 0.001f, depth = height * 0.55f;
+            glass.Piece(name + "_water", MeshKind.Cylinder, new Vector3(2 * radius * 0.9f, depth, 2 * radius * 0.9f), Water,
+                axis + new Vector3(0, bottom + depth / 2, 0));
+        }
         return glass;
     }
 
+    /// <summary>
+    /// A wooden coaster stand on the counter, shown while the four-direction action runs: its forward move sets
+    /// the glass down 5 cm higher than it lifted it (both arms, the left a little to the other side), and the
+    /// stand's top is where the glass comes down.
+    /// </summary>
+    public static SceneObject CoasterStand(Scene scene, TaskController c)
+    {
+        var stage = scene.CreateObject("CoasterStand");
+        var shown = stage.Add<ShownDuring>();
+        shown.When = () => c.SceneObject.Get<ActionTwo>() != null;
+        const float top = 0.4231f, slab = 0.012f;
+        var centre = new Vector3(0f, 0, 0.305f);
+        float stem = top - slab - CounterTop;
+        var wood = Rgba.Bytes(176, 132, 92);
+        stage.Piece("CoasterStand_top", MeshKind.Box, new Vector3(0.15f, slab, 0.1f), wood, centre + new Vector3(0, top - slab / 2, 0));
+        stage.Piece("CoasterStand_stem", MeshKind.Box, new Vector3(0.13f, stem, 0.085f), Rgba.Bytes(150, 110, 76),
+            centre + new Vector3(0, CounterTop + stem / 2, 0));
+        shown.Apply();
+        return stage;
+    }
+
+    /// <summary>A napkin of soft cloth lying on the counter; its pivot is the middle of the sheet.</summary>
     public static SceneObject Napkin(Scene scene)
     {
         var napkin = scene.CreateObject("Napkin");
         napkin.Position = new Vector3(0, 0.37f, 0.24f);
-        napkin.Mesh(MeshKind.Box, new Vector3(0.21f, 0.006f, 0.21f), Rgba.Bytes(246, 246, 250));
-        napkin.Piece("Napkin_fold", MeshKind.Box, new Vector3(0.2f, 0.002f, 0.1f), Rgba.Bytes(226, 228, 238), new Vector3(0, 0.004f, 0.05f));
+        var cloth = napkin.Add<NapkinCloth>();
+        cloth.SurfaceTop = CounterTop;
+        cloth.Dress(Rgba.Bytes(246, 246, 250));
         return napkin;
     }
 
@@ -54,7 +88,7 @@ static class TaskProps
         var handle = Rgba.Bytes(70, 150, 220);
         brush.Mesh(MeshKind.Box, new Vector3(0.022f, 0.05f, 0.012f), handle, new Vector3(0, 0.027f, 0));
         brush.Piece("Toothbrush_bristles", MeshKind.Box, new Vector3(0.018f, 0.044f, 0.02f), Rgba.Bytes(250, 250, 255), new Vector3(0, 0.027f, 0.016f));
-        brush.Rod("Toothbrush_handle", MeshKind.Capsule, new Vector3(0, 0.055f, -0.002f), new Vector3(0, 0.27f, -0.042f), 0.011f, handle);
+        brush.Rod("Toothbrush_handle", MeshKind.Capsule, new Vector3(0, 0.055f, -0.002f), new Vector3(0, 0.27f, -0.0385f), 0.011f, handle);
         return brush;
     }
 
@@ -121,8 +155,9 @@ static class TaskProps
         foreach (var (n, u, v, pips) in faces)
             foreach (var (a, b) in pips)
             {
-                var at = n * h + (u * a + v * b) * (s / 3.6f);
-                var size = Vector3.One * 0.011f - new Vector3(MathF.Abs(n.X), MathF.Abs(n.Y), MathF.Abs(n.Z)) * 0.008f;
+                // Sunk into the face but for 0.4 mm, so that the pips neither share the face's plane nor lift the dice.
+                var at = n * (h - 0.0004f) + (u * a + v * b) * (s / 3.6f);
+                var size = Vector3.One * 0.011f - new Vector3(MathF.Abs(n.X), MathF.Abs(n.Y), MathF.Abs(n.Z)) * 0.0094f;
                 dice.Piece($"Dice_pip{i++}", MeshKind.Box, size, pip, at);
             }
         return dice;
@@ -144,30 +179,56 @@ static class TaskProps
         return ball;
     }
 
-    /// <summary>A low painted platform on the far table whose pivot is its top face.</summary>
+    /// <summary>
+    /// Where the carry of actions 9 and 10 lets the dice or block go (its centre; both arms, the left a
+    /// centimetre to the other side): the painted stand's top lies right under it, so the object is set down
+    /// on it rather than left in the air, and the grasp spot on the table in front stays clear.
+    /// </summary>
+    public static readonly Vector3 CarryRelease = new(0f, 0.1179f, 1.2287f);
+    const float CarriedHalfHeight = 0.03f;
+
+    /// <summary>
+    /// A painted stand on the far table. The actions place its pivot, which lies between the grasp spot and the
+    /// box; the stand itself stands under the point where the forward carry lets go.
+    /// </summary>
     public static SceneObject Table(Scene scene)
     {
         var table = scene.CreateObject("Table");
         var pivot = new Vector3(0, -0.01200002f, 1.383f);
         table.Position = pivot;
-        float height = pivot.Y - FarTableTop;
-        table.Mesh(MeshKind.Box, new Vector3(0.42f, height, 0.34f), Rgba.Bytes(112, 146, 128), new Vector3(0, -height / 2, 0));
+        const float slab = 0.016f;
+        float top = CarryRelease.Y - CarriedHalfHeight, stem = top - slab - FarTableTop;
+        var topCentre = new Vector3(CarryRelease.X, top, CarryRelease.Z) - pivot;
+        table.Mesh(MeshKind.Box, new Vector3(0.23f, slab, 0.21f), Rgba.Bytes(132, 168, 148), topCentre - new Vector3(0, slab / 2, 0));
+        table.Piece("Table_stem", MeshKind.Box, new Vector3(0.2f, stem, 0.18f), Rgba.Bytes(112, 146, 128),
+            topCentre - new Vector3(0, slab + stem / 2, 0));
         return table;
     }
 
-    /// <summary>An open box standing on the far table, its pivot at its centre.</summary>
+    /// <summary>
+    /// Where the tosses of actions 11 to 13 come down: the dice and block go straight up from the release
+    /// point and fall back onto it, the golf ball drops there and rolls on slowly along +z.
+    /// </summary>
+    public static readonly Vector2 TossLanding = new(0f, 1.279f);
+
+    /// <summary>
+    /// An open box on the far table. The toss action places its pivot farther along the table; the box itself
+    /// stands under the toss's landing point, its far side with room for the golf ball's roll.
+    /// </summary>
     public static SceneObject Box(Scene scene)
     {
         var box = scene.CreateObject("Box");
         var pivot = new Vector3(-0.006507173f, -0.07600001f, 1.606f);
         box.Position = pivot;
-        float height = 2 * (pivot.Y - FarTableTop), w = 0.28f, t = 0.012f;
+        const float w = 0.3f, d = 0.34f, height = 0.09f, t = 0.012f;
+        // The landing point lies a third of the way in from the near side.
+        var centre = new Vector3(TossLanding.X, FarTableTop + height / 2, TossLanding.Y + d / 2 - 0.12f) - pivot;
         var card = Rgba.Bytes(196, 160, 110);
-        box.Mesh(MeshKind.Box, new Vector3(w, t, w), card, new Vector3(0, -height / 2 + t / 2, 0));
-        box.Piece("Box_front", MeshKind.Box, new Vector3(w, height, t), card, new Vector3(0, 0, -w / 2));
-        box.Piece("Box_back", MeshKind.Box, new Vector3(w, height, t), card, new Vector3(0, 0, w / 2));
-        box.Piece("Box_left", MeshKind.Box, new Vector3(t, height, w), card, new Vector3(-w / 2, 0, 0));
-        box.Piece("Box_right", MeshKind.Box, new Vector3(t, height, w), card, new Vector3(w / 2, 0, 0));
+        box.Mesh(MeshKind.Box, new Vector3(w, t, d), card, centre + new Vector3(0, -height / 2 + t / 2, 0));
+        box.Piece("Box_front", MeshKind.Box, new Vector3(w, height, t), card, centre + new Vector3(0, 0, -d / 2 + t / 2));
+        box.Piece("Box_back", MeshKind.Box, new Vector3(w, height, t), card, centre + new Vector3(0, 0, d / 2 - t / 2));
+        box.Piece("Box_left", MeshKind.Box, new Vector3(t, height, d - 2 * t), card, centre + new Vector3(-w / 2 + t / 2, 0, 0));
+        box.Piece("Box_right", MeshKind.Box, new Vector3(t, height, d - 2 * t), card, centre + new Vector3(w / 2 - t / 2, 0, 0));
         return box;
     }
 }

@@ -89,6 +89,27 @@ public class TweenTests : EngineFixture
     }
 
     [Fact]
+    public void A_snapped_shake_keeps_to_whole_units_of_the_parent_a_scaled_plane_included()
+    {
+        var plane = Scene.CreateObject("plane");
+        plane.LocalScale = new Vector3(0.1f);
+        plane.Position = new Vector3(0.05f, 0.03f, 90);
+        var child = Scene.CreateObject("child", plane);
+        child.LocalPosition = new Vector3(40, -12, 0);
+        child.ShakePosition(1f, 0.6f, vibrato: 6, randomness: 30f, snapping: true, fadeOut: true);
+        bool moved = false;
+        for (int f = 0; f < 60; f++)
+        {
+            Frames(1);
+            var local = child.LocalPosition;
+            Assert.Equal(new Vector3(MathF.Round(local.X), MathF.Round(local.Y), 0), local);
+            Assert.True(Vector2.Distance(new(local.X, local.Y), new(40, -12)) <= 6.75f);
+            moved |= local != new Vector3(40, -12, 0);
+        }
+        Assert.True(moved, "a 6-unit shake moves by whole units");
+    }
+
+    [Fact]
     public void A_shake_without_fading_keeps_its_full_strength()
     {
         var shake = _o.ShakePosition(1f, 2f, vibrato: 10, randomness: 90f, fadeOut: false);

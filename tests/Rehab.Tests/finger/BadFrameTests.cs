@@ -58,11 +58,11 @@ public class BadFrameTests : FingerScene
     }
 
     [Theory]
-    [InlineData("not json", "不是有效的JSON")]
+    [InlineData("not json", "不是有效的JSON (第1行第2字节)")]  // "n" could still begin null
     [InlineData("{}", "缺少\"Data\"数组")]
     [InlineData("{\"Data\":[1,2,3]}", "\"Data\"只有3个元素, 至少需要7个")]
     [InlineData("{\"Data\":[1,2,3.5,4,5,6,7]}", "含非整数元素 (位置 $.Data[2])")]
-    [InlineData("{\"x\\nforged line\":[1", "执行的操作是:  手指数据帧被拒绝: 不是有效的JSON")]
+    [InlineData("{\"x\\nforged line\":[1", "执行的操作是:  手指数据帧被拒绝: 不是有效的JSON (第1行第21字节)")]
     public void The_warning_says_why_the_frame_was_refused(string text, string reason)
     {
         LogEntries.Clear();

@@ -63,6 +63,36 @@ public class BeachGopherTests
         Assert.True(Near(Controller.human.Position, Controller.humanStart));
     }
 
+    [Theory]
+    [InlineData(2340, 1080)]
+    [InlineData(1280, 720)]
+    [InlineData(800, 600)]
+    public void The_mallet_is_held_up_drawn_back_and_brought_down_with_the_strike_and_up_again_with_the_return(int width, int height)
+    {
+        using var g = new GameScene("BeachGopher", width, height);
+        UntilRisen(g);
+        var mallet = Controller.human.FindChild("Mallet")!;
+        float Turn() => Angle(mallet.LocalEulerAngles.Z);
+        Assert.Equal(-50f, Turn(), 1);
+        g.Send("androidVirtualButton", "A");
+        var turns = new List<float>();
+        // The strike takes 0.5 s (30 frames); then the star shows and the field shakes.
+        for (int i = 0; i < 90; i++)
+        {
+            g.Frames(1);
+            turns.Add(Turn());
+        }
+        Assert.InRange(turns.Min(), -111f, -100f);
+        int back = turns.IndexOf(turns.Min());
+        Assert.True(back > 2 && back < 25, $"drawn back on the way down, at frame {back}");
+        for (int i = back + 1; i <= 30; i++) Assert.True(turns[i] >= turns[i - 1] - 1e-3f, "after the draw-back it only comes down");
+        Assert.All(turns.Skip(31), z => Assert.Equal(-31f, z, 1));
+        g.H.RunUntil(() => Controller.is_qiao);
+        Assert.Equal(-50f, Turn(), 1);
+    }
+
+    static float Angle(float z) => z > 180f ? z - 360f : z;
+
     [Fact]
     public void Space_strikes_and_further_presses_wait_for_the_next_rise()
     {

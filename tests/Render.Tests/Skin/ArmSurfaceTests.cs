@@ -80,11 +80,20 @@ public class ArmSurfaceTests
 
     /// <summary>Around the middle of each finger segment the surface stays at the bone radius that contact with props is measured on.</summary>
     [Theory]
-    [InlineData("index1")] [InlineData("index2")] [InlineData("index3")]
-    [InlineData("middle1")] [InlineData("middle2")] [InlineData("middle3")]
-    [InlineData("ring1")] [InlineData("ring2")] [InlineData("ring3")]
-    [InlineData("pinky2")] [InlineData("pinky3")] [InlineData("pinky4")]
-    [InlineData("thumb2")] [InlineData("thumb3")]
+    [InlineData("index1")]
+    [InlineData("index2")]
+    [InlineData("index3")]
+    [InlineData("middle1")]
+    [InlineData("middle2")]
+    [InlineData("middle3")]
+    [InlineData("ring1")]
+    [InlineData("ring2")]
+    [InlineData("ring3")]
+    [InlineData("pinky2")]
+    [InlineData("pinky3")]
+    [InlineData("pinky4")]
+    [InlineData("thumb2")]
+    [InlineData("thumb3")]
     public void Fingers_keep_their_bone_radius_within_a_millimetre(string joint)
     {
         var data = ArmSurface.Right;

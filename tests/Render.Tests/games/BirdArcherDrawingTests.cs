@@ -69,11 +69,38 @@ public class BirdArcherDrawingTests(WindowFixture window)
             float a = bow.EulerAngles.Z * MathF.PI / 180f;
             var along = screenNock + new Vector2(-MathF.Sin(a), -MathF.Cos(a)) * 70f;
             var upright = screenNock + new Vector2(0, -70f);
-            static bool Shaft(Color c) => c.R > c.G + 30 && c.G > c.B + 20 && c.R > 140;
+            // Wood, not the archer's skin (the face is straight above the nock, where the archer's shoulder is).
+            static bool Shaft(Color c) => c.R > c.G + 30 && c.G > c.B + 20 && c.R > 140 && c.B < 120;
             int turned = Pixels.Count(pixels, (int)along.X - 5, (int)along.Y - 5, 11, 11, Shaft);
             int straight = Pixels.Count(pixels, (int)upright.X - 5, (int)upright.Y - 5, 11, 11, Shaft);
             Assert.True(turned >= 4, $"arrow shaft along the bow's direction: {turned} pixels");
             Assert.Equal(0, straight);
+        }
+        finally { Raylib.UnloadImage(pixels); }
+    }
+
+    /// <summary>At the top of the sweep either way and upright on the way, a hand is on the bow's grip and one on the nock.</summary>
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(5.9f)]
+    [InlineData(9f)]
+    public void The_archer_holds_the_bow_by_its_grip_and_the_string_at_the_nock(float seconds)
+    {
+        var s = Load("DedIvShootsTheSun", seconds);
+        var bow = s.FindAny("bow")!;
+        var pixels = window.Draw($"archer-holds-{seconds}");
+        try
+        {
+            var nock = RectLayout.PivotInCanvas(bow, Width, Height);
+            var screenNock = new Vector2(nock.X, Height - nock.Y);
+            float a = bow.EulerAngles.Z * MathF.PI / 180f;
+            // The grip is 96 px from the nock along the bow (its 150-px picture, from 0.75 to 0.11 of it).
+            var grip = screenNock + new Vector2(-MathF.Sin(a), -MathF.Cos(a)) * 96f;
+            static bool Skin(Color c) => Pixels.IsRoughly(c, 255, 214, 170, 20);
+            int onGrip = Pixels.Count(pixels, (int)grip.X - 8, (int)grip.Y - 8, 17, 17, Skin);
+            int onNock = Pixels.Count(pixels, (int)screenNock.X - 6, (int)screenNock.Y - 6, 13, 13, Skin);
+            Assert.True(onGrip >= 20, $"a fist on the grip at {grip} (bow at {bow.EulerAngles.Z:0}°): {onGrip} skin pixels");
+            Assert.True(onNock >= 20, $"a hand on the nock at {screenNock}: {onNock} skin pixels");
         }
         finally { Raylib.UnloadImage(pixels); }
     }

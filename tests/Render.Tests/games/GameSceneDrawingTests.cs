@@ -67,6 +67,35 @@ public class GameSceneDrawingTests(WindowFixture window)
         finally { Raylib.UnloadImage(pixels); }
     }
 
+    [Fact]
+    public void A_fruit_falling_behind_the_open_guide_is_hidden_by_its_card()
+    {
+        var farm = Load("TheFarmer");
+        Runtime.Frame(1f / 60f);
+        HostMessages.Post("AndroidObject", "settingIonOnclick");
+        HostMessages.Post("AndroidObject", "androidResume");
+        var card = RectLayout.Compute(farm.FindAny("GuidePageDislog")!.FindChild("Panel")!, Width, Height);
+        // Plain cream there: below the title band, above the text.
+        var plain = new ScreenRect(card.X + 60, card.Y + card.Height * 0.24f, card.Width - 120, card.Height * 0.1f, 1);
+        // Only fruits that come after the dialog went on top, so later in the canvas's children.
+        var earlier = farm.AllObjects.Where(o => o.Name.StartsWith("RandomModel(Clone)")).ToHashSet();
+        SceneObject? behind = null;
+        for (int i = 0; i < 600 && behind == null; i++)
+        {
+            Runtime.Frame(1f / 60f);
+            behind = farm.AllObjects.FirstOrDefault(o => o.Name.StartsWith("RandomModel(Clone)") && !earlier.Contains(o) && !o.IsDestroyed && o.ActiveInHierarchy
+                && plain.Contains(RectLayout.Compute(o, Width, Height).Center));
+        }
+        Assert.NotNull(behind);
+        var pixels = window.Draw("farmer-fruit-behind-guide");
+        try
+        {
+            var at = RectLayout.Compute(behind, Width, Height).Center;
+            AssertColour(pixels, at, c => Pixels.IsRoughly(c, 255, 248, 228, 12), "the guide's cream card over the fruit");
+        }
+        finally { Raylib.UnloadImage(pixels); }
+    }
+
     /// <summary>A point of an element's drawn rectangle, in fractions from its top-left corner.</summary>
     static Vector2 Centre(SceneObject o, float fx, float fy)
     {

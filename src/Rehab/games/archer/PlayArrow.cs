@@ -48,9 +48,8 @@ public sealed class PlayArrow : Script, ITriggerEnter2D
     }
 
     /// <summary>
-    /// World units per canvas unit (pixel) where the target lies. The shake is 6 pixels: the canvas lies on a
-    /// world plane here, where 6 world units would be some 60 pixels, and snapping to whole world units
-    /// would make it jump by 10 pixels, so it is given in pixels and left unsnapped (whole pixels would not show).
+    /// World units per canvas unit (pixel) where the target lies. The shake is 6 pixels on whole pixels: the
+    /// canvas lies on a world plane here, where 6 world units would be some 60 pixels.
     /// </summary>
     static float CanvasScale(SceneObject o) => MathF.Abs(o.Parent?.LossyScale.X ?? 1f);
 
@@ -63,7 +62,7 @@ public sealed class PlayArrow : Script, ITriggerEnter2D
         var struck = hit.Parent!;
         SceneObject.Destroy(struck, TargetLifeSeconds);
         SceneObject.SetParent(struck);
-        struck.ShakePosition(TargetLifeSeconds, ShakePixels * CanvasScale(struck), vibrato: 6, randomness: 30f, snapping: false, fadeOut: true);
+        struck.ShakePosition(TargetLifeSeconds, ShakePixels * CanvasScale(struck), vibrato: 6, randomness: 30f, snapping: true, fadeOut: true);
         playFPS_controller.randomTargets();
         yield return Wait.Seconds(TargetLifeSeconds);
     }

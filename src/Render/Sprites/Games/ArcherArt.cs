@@ -97,11 +97,14 @@ internal static class ArcherArt
         }
     }
 
-    /// <summary>The archer in a red robe with a headband, one arm raised towards the bow's side.</summary>
+    /// <summary>
+    /// The archer in a red robe with a headband. Its near shoulder (0.34, 0.46 of the picture, mirrored
+    /// for the other side) is where the bow turns: the bow arm and both hands are drawn with the bow, so
+    /// that they turn with it; the drawing arm here comes across the chest to that shoulder.
+    /// </summary>
     static void Archer(Pen p, bool facingLeft)
     {
         float X(float fx) => facingLeft ? fx : 1f - fx;
-        var skin = p.C(255, 214, 170);
         var robe = p.C(210, 60, 50);
         p.Ellipse(0.5f, 0.985f, 0.32f, 0.02f, p.C(40, 80, 30, 90));
         // Legs, robe, belt.
@@ -111,11 +114,9 @@ internal static class ArcherArt
         p.Round(0.28f, 0.4f, 0.44f, 0.4f, 0.4f, robe);
         p.Rect(0.28f, 0.6f, 0.44f, 0.05f, p.C(250, 200, 60));
         p.Tri(X(0.42f), 0.42f, X(0.58f), 0.42f, 0.5f, 0.58f, p.C(250, 235, 210));
-        // The raised arm points up towards the bow, the other rests.
-        p.Line(X(0.34f), 0.46f, X(0.06f), 0.22f, 0.09f, robe);
-        p.Circle(X(0.05f), 0.21f, 0.05f, skin);
-        p.Line(X(0.66f), 0.46f, X(0.78f), 0.64f, 0.08f, robe);
-        p.Circle(X(0.79f), 0.65f, 0.045f, skin);
+        p.Line(X(0.66f), 0.47f, X(0.5f), 0.56f, 0.08f, p.C(180, 44, 38));
+        p.Line(X(0.5f), 0.56f, X(0.36f), 0.47f, 0.08f, p.C(180, 44, 38));
+        var skin = p.C(255, 214, 170);
         // Head, hair bun, headband and face.
         p.Circle(0.5f, 0.26f, 0.2f, skin);
         p.Ellipse(0.5f, 0.17f, 0.21f, 0.08f, p.C(50, 36, 30));
@@ -128,7 +129,7 @@ internal static class ArcherArt
         p.Ellipse(X(0.5f), 0.325f, 0.05f, 0.012f, p.C(180, 70, 60));
     }
 
-    /// <summary>The bow pointing up: its limbs arch over the nock (a quarter of the height from the bottom), the string drawn back to it.</summary>
+    /// <summary>The bow pointing up, held: its limbs arch over the nock (a quarter of the height from the bottom), the string drawn back to it.</summary>
     static void Bow(Pen p)
     {
         const int Steps = 16;
@@ -146,6 +147,13 @@ internal static class ArcherArt
         p.Round(0.44f, 0.04f, 0.12f, 0.14f, 0.5f, p.C(240, 200, 60));
         p.Circle(0.05f, 0.72f, 0.04f, p.C(240, 200, 60));
         p.Circle(0.95f, 0.72f, 0.04f, p.C(240, 200, 60));
+        // The archer's bow arm from the shoulder at the nock to the fist on the grip, and the drawing hand on the nock.
+        var sleeve = p.C(210, 60, 50);
+        var skin = p.C(255, 214, 170);
+        p.Line(0.5f, 0.75f, 0.5f, 0.16f, 0.11f, sleeve);
+        p.Line(0.5f, 0.75f, 0.5f, 0.22f, 0.05f, p.C(235, 96, 80));
+        p.Circle(0.5f, 0.11f, 0.075f, skin);
+        p.Circle(0.5f, 0.75f, 0.065f, skin);
     }
 
     /// <summary>The arrow pointing up, tail at the bottom: steel head, wooden shaft, red and white feathers.</summary>

@@ -13,6 +13,7 @@ internal static class BirdArt
         SpriteTable.Register("bird_fly_1", (r, t) => Bird(new Pen(r, t), wing: -1));
         SpriteTable.Register("bird_fly_2", (r, t) => Bird(new Pen(r, t), wing: 0));
         SpriteTable.Register("bird_fly_3", (r, t) => Bird(new Pen(r, t), wing: 1));
+        SpriteTable.Register("bird_dead", (r, t) => DeadBird(new Pen(r, t)));
         SpriteTable.Register("bird_bamboo_up", (r, t) => Bamboo(new Pen(r, t), capAtBottom: true));
         SpriteTable.Register("bird_bamboo_down", (r, t) => Bamboo(new Pen(r, t), capAtBottom: false));
         SpriteTable.Register("bird_button_jump", (r, t) => JumpButton(new Pen(r, t)));
@@ -94,6 +95,23 @@ internal static class BirdArt
         float tip = 0.5f + wing * 0.3f;
         p.Tri(0.22f, 0.48f, 0.5f, 0.5f, 0.3f, tip + 0.04f, p.C(226, 150, 20));
         p.Tri(0.24f, 0.48f, 0.47f, 0.5f, 0.31f, tip, p.C(255, 236, 140));
+    }
+
+    /// <summary>The bird after a crash: greyed, its eye a cross, its wing limp, dizzy stars over it.</summary>
+    static void DeadBird(Pen p)
+    {
+        p.Tri(0.16f, 0.45f, 0.02f, 0.32f, 0.04f, 0.58f, p.C(150, 140, 130));
+        p.Ellipse(0.47f, 0.55f, 0.36f, 0.4f, p.C(140, 130, 115));
+        p.Ellipse(0.47f, 0.52f, 0.34f, 0.38f, p.C(188, 180, 165));
+        p.Ellipse(0.52f, 0.7f, 0.22f, 0.2f, p.C(225, 222, 215));
+        p.Circle(0.66f, 0.38f, 0.15f, p.C(255, 255, 255));
+        p.Line(0.6f, 0.31f, 0.72f, 0.45f, 0.05f, p.C(40, 30, 30));
+        p.Line(0.72f, 0.31f, 0.6f, 0.45f, 0.05f, p.C(40, 30, 30));
+        p.Tri(0.78f, 0.5f, 0.97f, 0.6f, 0.78f, 0.64f, p.C(200, 140, 100));
+        p.Tri(0.24f, 0.5f, 0.48f, 0.52f, 0.36f, 0.86f, p.C(150, 140, 125));
+        p.Star(0.3f, 0.1f, 0.1f, 0.04f, 5, 0f, p.C(255, 220, 60));
+        p.Star(0.55f, 0.06f, 0.08f, 0.03f, 5, 20f, p.C(255, 220, 60));
+        p.Star(0.8f, 0.12f, 0.07f, 0.03f, 5, -15f, p.C(255, 220, 60));
     }
 
     /// <summary>A green stalk with nodes every segment, counted from its open end, which has a rim and a leaf.</summary>

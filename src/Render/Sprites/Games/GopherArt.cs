@@ -16,6 +16,7 @@ internal static class GopherArt
         SpriteTable.Register("gopher_bomb", (r, t) => Bomb(new Pen(r, t)));
         SpriteTable.Register("gopher_figure", (r, t) => Figure(new Pen(r, t)));
         SpriteTable.Register("gopher_hammer_sign", (r, t) => HammerSign(new Pen(r, t)));
+        SpriteTable.Register("gopher_mallet", (r, t) => Mallet(new Pen(r, t)));
         SpriteTable.Register("gopher_star_1", (r, t) => Star(new Pen(r, t), 0));
         SpriteTable.Register("gopher_star_2", (r, t) => Star(new Pen(r, t), 1));
         SpriteTable.Register("gopher_star_3", (r, t) => Star(new Pen(r, t), 2));
@@ -154,7 +155,7 @@ internal static class GopherArt
         p.Circle(0.31f, 0.41f, 0.04f, p.C(255, 255, 255, 220));
     }
 
-    /// <summary>The figure stands on the right holding the mallet out to the left; the mallet head is where its contact box is.</summary>
+    /// <summary>The figure stands on the right, its hands together in front where the mallet (a picture of its own) is held.</summary>
     static void Figure(Pen p)
     {
         var skin = p.C(255, 214, 176);
@@ -168,9 +169,6 @@ internal static class GopherArt
         p.Round(0.7f, 0.66f, 0.2f, 0.14f, 0.3f, p.C(250, 200, 60));
         p.Line(0.72f, 0.5f, 0.6f, 0.6f, 0.05f, shirt);
         p.Line(0.86f, 0.5f, 0.66f, 0.62f, 0.05f, shirt);
-        p.Line(0.15f, 0.6f, 0.66f, 0.61f, 0.035f, p.C(170, 110, 60));
-        p.Circle(0.6f, 0.6f, 0.035f, skin);
-        p.Circle(0.66f, 0.61f, 0.035f, skin);
         p.Circle(0.8f, 0.28f, 0.14f, skin);
         p.Circle(0.75f, 0.27f, 0.018f, p.C(40, 30, 30));
         p.Circle(0.84f, 0.27f, 0.018f, p.C(40, 30, 30));
@@ -180,11 +178,23 @@ internal static class GopherArt
         p.Ellipse(0.8f, 0.17f, 0.15f, 0.03f, p.C(240, 200, 90));
         p.Ellipse(0.8f, 0.13f, 0.09f, 0.06f, p.C(250, 214, 110));
         p.Rect(0.715f, 0.14f, 0.17f, 0.02f, p.C(230, 80, 70));
-        // The mallet head, centred where the contact box lies.
-        p.Round(0.01f, 0.39f, 0.26f, 0.42f, 0.3f, p.C(200, 60, 50));
-        p.Round(0.03f, 0.41f, 0.22f, 0.16f, 0.3f, p.C(240, 100, 80));
-        p.Rect(0.01f, 0.5f, 0.26f, 0.04f, p.C(250, 210, 80));
-        p.Rect(0.01f, 0.67f, 0.26f, 0.04f, p.C(250, 210, 80));
+    }
+
+    /// <summary>
+    /// The mallet pointing left: the hands on the grip at the right end (where it turns), the handle, and the
+    /// drum-shaped head across the left end, its lower face the one that lands.
+    /// </summary>
+    static void Mallet(Pen p)
+    {
+        var skin = p.C(255, 214, 176);
+        p.Line(0.24f, 0.5f, 0.99f, 0.5f, 0.1f, p.C(150, 96, 50));
+        p.Line(0.24f, 0.47f, 0.99f, 0.47f, 0.035f, p.C(200, 140, 80));
+        p.Round(0.02f, 0.02f, 0.26f, 0.96f, 0.3f, p.C(200, 60, 50));
+        p.Round(0.05f, 0.05f, 0.2f, 0.36f, 0.3f, p.C(240, 100, 80));
+        p.Rect(0.02f, 0.22f, 0.26f, 0.07f, p.C(250, 210, 80));
+        p.Rect(0.02f, 0.71f, 0.26f, 0.07f, p.C(250, 210, 80));
+        p.Circle(0.88f, 0.5f, 0.14f, skin);
+        p.Circle(0.96f, 0.52f, 0.14f, skin);
     }
 
     static void HammerSign(Pen p)

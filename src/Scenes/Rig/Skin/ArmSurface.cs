@@ -96,7 +96,7 @@ public static class ArmSurface
     static float[] AlongArm(float from, float to)
     {
         var xs = new List<float>();
-        for (float x = from; x < to; )
+        for (float x = from; x < to;)
         {
             xs.Add(x);
             float t = Math.Clamp((x - FineFrom) / (CoarseFrom - FineFrom), 0f, 1f);

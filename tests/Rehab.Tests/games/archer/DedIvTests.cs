@@ -118,6 +118,8 @@ public sealed class DedIvTests
         a.TargetOnto(shot, onLine: true);
         var struck = a.Targets.Single();
         var rest = struck.Position;
+        // Its pivot from the canvas's centre, in pixels: its local position once the shift is synced.
+        var restOnCanvas = RectLayout.PivotInCanvas(struck, Screen.Width, Screen.Height) - new Vector2(Screen.Width, Screen.Height) / 2f;
         a.G.H.RunUntil(() => a.G.Scores.Count > 0, 120);
         Assert.Equal(["1"], a.G.Scores);
         Assert.Equal(5, a.Controller.score);
@@ -136,6 +138,11 @@ public sealed class DedIvTests
             a.G.Frames(1);
             if (struck.IsDestroyed) break;
             shook |= Vector3.Distance(struck.Position, rest) > 2f * struck.Parent!.LossyScale.X;
+            // On the canvas (pixels), the shake keeps to whole pixels within its 6.
+            var onCanvas = struck.LocalPosition;
+            Assert.True(MathF.Abs(onCanvas.X - MathF.Round(onCanvas.X)) < 1e-3f && MathF.Abs(onCanvas.Y - MathF.Round(onCanvas.Y)) < 1e-3f,
+                $"the shaking target stands off whole pixels at {onCanvas}");
+            Assert.True(Vector2.Distance(new(onCanvas.X, onCanvas.Y), restOnCanvas) <= 6.75f, $"{onCanvas} shakes off {restOnCanvas}");
             Assert.Equal(Vector2.Zero, shot.Get<Rigidbody2D>()!.Velocity);
             Assert.True(Vector3.Distance(stuckAt, shot.LocalPosition) < 0.01f, "the arrow moves with the target");
         }

@@ -96,6 +96,41 @@ public sealed class HappyBirdTests
         Assert.Equal(0, b.Controller.score);
     }
 
+    [Theory]
+    [InlineData("androidResume")]
+    [InlineData("GameReminderContinue")]
+    [InlineData("settings opened and closed")]
+    public void A_dead_bird_shows_it_while_the_clock_stands_and_lives_again_when_play_goes_on(string goOn)
+    {
+        using var b = new BirdGame();
+        b.G.Frames(2);
+        var look = b.Bird.FindChild("DeadBird")!;
+        var live = b.Bird.Get<Image>()!;
+        Assert.False(look.ActiveSelf);
+        b.BirdOnto(b.Bamboos[0].FindChild("bambooUp")!);
+        b.G.Frames(30);
+        Assert.Equal(0f, Clock.TimeScale);
+        Assert.True(look.ActiveSelf && !live.Enabled, "the dead bird replaces the live one");
+        float turned = look.LocalEulerAngles.Z % 360f;
+        Assert.InRange(turned > 180f ? 360f - turned : -turned, 150f, 170f);
+        b.G.Frames(60);
+        Assert.True(look.ActiveSelf, "it stays dead while the clock stands");
+
+        if (goOn == "settings opened and closed")
+        {
+            // Opened and closed while the pause icon shows "stop": the clock runs again.
+            b.Controller.settingIonOnclick();
+            b.G.Frames(5);
+            Assert.True(look.ActiveSelf);
+            b.Controller.settingIonOnclick();
+        }
+        else b.G.Send(goOn);
+        b.G.Frames(1);
+        Assert.Equal(1f, Clock.TimeScale);
+        Assert.True(!look.ActiveSelf && live.Enabled, "play goes on with the live bird");
+        Assert.Contains(live.SpriteName, new[] { "bird_fly_1", "bird_fly_2", "bird_fly_3" });
+    }
+
     [Fact]
     public void After_death_resume_goes_on_where_the_bird_was_and_continue_puts_it_back()
     {
