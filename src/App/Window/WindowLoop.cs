@@ -27,6 +27,7 @@ public static class WindowLoop
     public static FrameStats Run(AppSession session, bool deskHost)
     {
         var o = session.Options;
+        Scenes.ArmSurface.PrepareInBackground(); // while the window opens and the start scene runs
         Raylib.SetTraceLogLevel(o.Host == HostKind.Stdio ? TraceLogLevel.None : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(o.ScreenWidth, o.ScreenHeight, Title);
