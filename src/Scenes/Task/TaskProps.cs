@@ -102,7 +102,8 @@ static class TaskProps
         utensil.Position = new Vector3(-0.06f, -0.0721f, 0.915f);
         utensil.LocalEulerAngles = new Vector3(0, 90, 0);
         utensil.Piece("Utensil_bowl", MeshKind.Sphere, new Vector3(0.09f, 0.05f, 0.1f), Steel, new Vector3(0, -0.019f, -0.1f));
-        utensil.Rod("Utensil_handle", MeshKind.Capsule, new Vector3(0, 0.004f, -0.05f), new Vector3(0, -0.03f, 0.17f), 0.011f, Steel);
+        // Slim enough (16 mm) that the fist closes on it without the fingertips sinking in.
+        utensil.Rod("Utensil_handle", MeshKind.Capsule, new Vector3(0, 0.004f, -0.05f), new Vector3(0, -0.03f, 0.17f), 0.008f, Steel);
         cube = scene.CreateObject("UtensilCube", utensil);
         cube.LocalPosition = new Vector3(-0.0012f, 0.0174f, -0.1005f);
         cube.Mesh(MeshKind.Box, new Vector3(0.034f, 0.034f, 0.034f), new Rgba(0.85f, 0.95f, 1f, 0.8f));

@@ -3,23 +3,26 @@ using Xunit.Abstractions;
 namespace Rehab.Tests;
 
 /// <summary>
-/// At the end of a grasp ramp the closing fingers lie on the prop: the pads of the thumb and of at least two
-/// other fingers within 1 cm of its surface, and no finger bone more than 3 mm inside it. These are the grasps
-/// whose props are fitted to them (the glass of the lift, the pouring glass in the left hand).
+/// At the end of a grasp ramp the closing fingers lie on the prop: the pads of the thumb and of the other
+/// closing fingers within 1 cm of its surface, and no finger bone more than 3 mm inside it. A full grasp closes
+/// at least two fingers beside the thumb; a pinch closes the index alone. These are the grasps whose props are
+/// fitted to them.
 /// </summary>
 public class GraspFitTests(ITestOutputHelper output)
 {
     const float PadReach = 0.01f, Sink = 0.003f;
+    const int FullGrasp = 2, Pinch = 1;
 
     [Theory]
-    [InlineData("6", "right")]
-    [InlineData("6", "left")]
-    [InlineData("7", "left")]
-    public void At_the_end_of_the_grasp_the_fingers_close_on_the_prop(string index, string arm)
+    [InlineData("6", "right", "Glass_middle1", FullGrasp)]
+    [InlineData("6", "left", "Glass_middle1", FullGrasp)]
+    [InlineData("7", "left", "GlassAddPSystem", FullGrasp)]
+    [InlineData("8", "right", "Utensil", FullGrasp)]
+    public void At_the_end_of_the_grasp_the_fingers_close_on_the_prop(string index, string arm, string propName, int closing)
     {
         using var s = new TaskSceneFixture();
         if (arm == "left") s.SendNow("androidSetHandType", "0");
-        var prop = index == "6" ? s.Controller.Glass_middle1 : s.Controller.GlassAddPSystem;
+        var prop = TaskSceneFixture.Obj(propName);
         List<HandContact.Segment>? bones = null;
         int reports = 0;
         s.Send("androidLoadAction", index);
@@ -36,7 +39,7 @@ public class GraspFitTests(ITestOutputHelper output)
 
         bool OnIt(float gap) => gap >= -Sink && gap <= PadReach;
         Assert.True(OnIt(pads["thumb"]), $"thumb pad {pads["thumb"] * 1000:F1} mm");
-        Assert.True(pads.Count(p => p.Key != "thumb" && OnIt(p.Value)) >= 2, "fewer than two fingers beside the thumb on the prop");
+        Assert.True(pads.Count(p => p.Key != "thumb" && OnIt(p.Value)) >= closing, $"fewer than {closing} fingers beside the thumb on the prop");
         Assert.True(deepest.gap >= -Sink, $"{deepest.b.Finger}{deepest.b.Index + 1} {deepest.gap * 1000:F1} mm inside");
     }
 }
