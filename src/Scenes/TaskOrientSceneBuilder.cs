@@ -68,6 +68,7 @@ public static class TaskOrientSceneBuilder
         c.clearProps();
         c.Glass_low1.SetActive(true);
         TaskProps.CoasterStand(scene, c);
+        TaskProps.GolfTee(scene, c);
         TaskRoom.CastShadows(shadows, c);
     }
 

@@ -172,12 +172,34 @@ static class TaskProps
         return block;
     }
 
+    /// <summary>
+    /// The golf ball, 5 cm across: the toss grasp closes thumb, index and middle finger round that size.
+    /// </summary>
+    public const float GolfballRadius = 0.025f;
+    static readonly Vector3 GolfballStart = new(0, -0.08810002f, 0.999f);
+
     public static SceneObject Golfball(Scene scene)
     {
         var ball = scene.CreateObject("Golfball");
-        ball.Position = new Vector3(0, -0.08810002f, 0.999f);
-        ball.Mesh(MeshKind.Sphere, new Vector3(0.06f, 0.06f, 0.06f), Rgba.Bytes(250, 250, 250));
+        ball.Position = GolfballStart;
+        ball.Mesh(MeshKind.Sphere, new Vector3(2 * GolfballRadius), Rgba.Bytes(250, 250, 250));
         return ball;
+    }
+
+    /// <summary>
+    /// A rubber tee on the far table, shown while the golf ball's toss runs: the action sets the ball out with
+    /// its centre 3 cm over the table, and the ball rests on the tee's flat top until the hand takes it.
+    /// </summary>
+    public static SceneObject GolfTee(Scene scene, TaskController c)
+    {
+        var stage = scene.CreateObject("GolfTee");
+        var shown = stage.Add<ShownDuring>();
+        shown.When = () => c.Golfball.ActiveSelf && c.SceneObject.Get<ActionTen>() != null;
+        float height = GolfballStart.Y - GolfballRadius - FarTableTop;
+        stage.Piece("GolfTee_stem", MeshKind.Cylinder, new Vector3(0.016f, height, 0.016f), Rgba.Bytes(226, 84, 64),
+            new Vector3(GolfballStart.X, FarTableTop + height / 2, GolfballStart.Z));
+        shown.Apply();
+        return stage;
     }
 
     /// <summary>
