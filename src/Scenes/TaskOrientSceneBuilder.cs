@@ -69,6 +69,7 @@ public static class TaskOrientSceneBuilder
         c.Glass_low1.SetActive(true);
         TaskProps.CoasterStand(scene, c);
         TaskProps.GolfTee(scene, c);
+        TaskProps.PinchSized(scene, c);
         TaskRoom.CastShadows(shadows, c);
     }
 

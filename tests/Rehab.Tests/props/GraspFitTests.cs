@@ -18,6 +18,10 @@ public class GraspFitTests(ITestOutputHelper output)
     [InlineData("6", "left", "Glass_middle1", FullGrasp)]
     [InlineData("7", "left", "GlassAddPSystem", FullGrasp)]
     [InlineData("8", "right", "Utensil", FullGrasp)]
+    [InlineData("9", "right", "Dice", Pinch)]
+    [InlineData("9", "left", "Dice", Pinch)]
+    [InlineData("10", "right", "Block", Pinch)]
+    [InlineData("10", "left", "Block", Pinch)]
     [InlineData("13", "right", "Golfball", FullGrasp)]
     [InlineData("13", "left", "Golfball", FullGrasp)]
     public void At_the_end_of_the_grasp_the_fingers_close_on_the_prop(string index, string arm, string propName, int closing)
