@@ -186,13 +186,21 @@ static class TaskProps
 
     /// <summary>
     /// The carry picks the dice or the block up in a pinch of thumb and index whose pads lie 3.6 cm apart, the
-    /// other fingers far off: while it runs, both are drawn that size (the dice 3.6 cm, the block of the same
+    /// other fingers far off: from then on, both are drawn that size (the dice 3.6 cm, the block of the same
     /// width and its own proportions), standing where their large size stands, bottom 3 cm under the pivot.
     /// </summary>
     public static void PinchSized(Scene scene, TaskController c)
     {
         const float across = 0.036f, bottom = 0.03f;
-        bool Carrying() => c.SceneObject.Get<ActionNine>() != null;
+        // Drawn small from the carry's start until a toss starts (which throws them at their large size), so that
+        // the set-down dice does not grow when the carry ends.
+        bool small = false;
+        bool Carrying()
+        {
+            if (c.SceneObject.Get<ActionNine>() != null) small = true;
+            else if (c.SceneObject.Get<ActionTen>() != null) small = false;
+            return small;
+        }
 
         var dice = scene.CreateObject("Dice_pinched", c.Dice);
         dice.LocalPosition = new Vector3(0, across / 2 - bottom, 0);
