@@ -9,6 +9,9 @@ Usage: tools/hostile-host.py SCENARIO [ARGS]   (build first: dotnet build src/Ap
   full-disk                                 each output file on /dev/full: exit status and what standard error says
   stdio-stall [SECONDS]                     a stdio host that reads nothing for SECONDS (default 60): frames still run
   idle-slots                                eight connections holding one byte each, then a real host
+  inbound-flood [LINES]                     finger frames (default 1,000,000) sent as fast as the socket takes them;
+                                            peak resident memory and how many were refused
+  stderr-stall                              a host that pipes standard error and never reads it: the run still ends
 """
 import json
 import os
@@ -263,6 +266,52 @@ def idle_slots():
     proc.kill()
 
 
+def inbound_flood(count):
+    proc = start("--host", "tcp:127.0.0.1:0", "--scene", "FingerModeScene", "--realtime", "--frames", "1000000",
+                 "--dt", "0.02")
+    watch = StderrWatch(proc)
+    watch.ready.wait(60)
+    time.sleep(1)  # the scene has started
+    sock = socket.create_connection(("127.0.0.1", watch.port))
+    replies, peak = [0, 0], [0]
+
+    def read():
+        for line in sock.makefile("rb"):
+            replies[0] += 1
+            replies[1] += b"too many messages wait" in line
+
+    def sample():
+        while proc.poll() is None:
+            peak[0] = max(peak[0], rss_kib(proc.pid))
+            time.sleep(0.1)
+    threading.Thread(target=read, daemon=True).start()
+    threading.Thread(target=sample, daemon=True).start()
+    line = b'{"object":"AndroidObject","method":"androidSetFingers","arg":"{\\"Data\\":[10,40,70,100,130,2,0]}"}\n'
+    t0 = time.time()
+    for _ in range(0, count, 1000):
+        sock.sendall(line * 1000)
+    sent_s = time.time() - t0
+    time.sleep(3)  # delivery catches up
+    print(f"{count} finger frames sent in {sent_s:.1f} s; {replies[1]} refused with an error line; "
+          f"peak RSS {peak[0] // 1024} MiB, now {rss_kib(proc.pid) // 1024} MiB")
+    proc.kill()
+
+
+def stderr_stall():
+    script = "/tmp/hostile-host-flood.txt"
+    with open(script, "w") as f:
+        f.write("1 AndroidObject noSuchMethod\n" * 20000)  # a warning of about 150 bytes each
+    t0 = time.time()
+    proc = start("--frames", "600", "--dt", "0.02", "--script", script)
+    try:
+        rc = proc.wait(timeout=120)
+        print(f"standard error piped and never read: 600 frames and 20,000 logged warnings ended after "
+              f"{time.time() - t0:.1f} s, exit {rc}; {len(proc.stderr.read())} bytes were in the pipe")
+    except subprocess.TimeoutExpired:
+        proc.kill()
+        print("standard error piped and never read: the run had not ended after 120 s")
+
+
 def main():
     if len(sys.argv) < 2:
         sys.exit(__doc__)
@@ -278,6 +327,10 @@ def main():
         stdio_stall(float(rest[0]) if rest else 60.0)
     elif name == "idle-slots":
         idle_slots()
+    elif name == "inbound-flood":
+        inbound_flood(int(rest[0]) if rest else 1_000_000)
+    elif name == "stderr-stall":
+        stderr_stall()
     else:
         sys.exit(__doc__)
 

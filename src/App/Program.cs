@@ -1,6 +1,7 @@
 using System.Text;
 using App.Channels;
 using App.Cli;
+using App.Output;
 using App.Run;
 using App.Stats;
 using Render.Text;
@@ -56,24 +57,23 @@ public static class Program
             }
             session.Dispose(); // closes the outputs, which may still fail
             foreach (var failed in session.FailedOutputs) Say($"error: output failed: {failed}");
+            StderrLog.Complete(); // a standard error that fails while its last lines go out still sets the exit status
             return session.ExitCode;
         }
         catch (Exception ex) when (ex is ScriptException or OptionsException)
         {
-            Console.Error.WriteLine($"error: {ex.Message}");
+            Say($"error: {ex.Message}");
             return 2;
         }
         catch (System.Net.Sockets.SocketException ex)
         {
-            Console.Error.WriteLine($"error: cannot listen on {options.TcpEndPoint}: {ex.Message}");
+            Say($"error: cannot listen on {options.TcpEndPoint}: {ex.Message}");
             return 2;
         }
+        finally { StderrLog.Complete(); }
     }
 
-    /// <summary>A line on standard error during a run; a standard error that cannot be written (a full disk) does not end it.</summary>
-    static void Say(string line)
-    {
-        try { Console.Error.WriteLine(line); }
-        catch (IOException) { } // the exit status says that standard error failed
-    }
+    /// <summary>A line on standard error during a run, in order with the log; it never waits for the reader, and a
+    /// standard error that cannot be written (a full disk) does not end the run.</summary>
+    static void Say(string line) => StderrLog.Line(line);
 }

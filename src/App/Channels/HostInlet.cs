@@ -22,8 +22,12 @@ public sealed class HostInlet(FingerLatency latency)
     /// <summary>Raised on the main thread for every message that a script took, after it ran.</summary>
     public event Action<HostMessage>? Delivered;
 
-    /// <summary>Queues a message; <paramref name="refuse"/> (any thread-safe sink) hears why it was not taken.</summary>
-    public void Submit(HostMessage m, Action<string>? refuse = null, HostSource source = HostSource.Desk)
+    /// <summary>
+    /// Queues a message; <paramref name="refuse"/> (any thread-safe sink) hears why it was not taken. A message of a
+    /// host connection counts against its <paramref name="backlog"/> until delivered, and is refused when that is full;
+    /// messages without one (scripted, the desk's) are ours and always taken.
+    /// </summary>
+    public void Submit(HostMessage m, Action<string>? refuse = null, HostSource source = HostSource.Desk, HostBacklog? backlog = null)
     {
         if (!LineProtocol.IsMethodShaped(m.Method))
         {
@@ -42,9 +46,20 @@ public sealed class HostInlet(FingerLatency latency)
             Arrived?.Invoke();
             return;
         }
+        if (backlog != null && !backlog.TryAdd(m, out bool firstRefusal))
+        {
+            refuse?.Invoke(HostBacklog.Refusal);
+            if (firstRefusal)
+                HostMessages.PostAction(() => Log.Warning($"A host sends faster than its messages are delivered: {HostBacklog.Refusal}; each refused line is answered with an error line."));
+            return;
+        }
         long arrival = Stopwatch.GetTimestamp();
         long arrivalFrame = Clock.Frame;
-        HostMessages.PostAction(() => Deliver(m, refuse, source, arrival, arrivalFrame));
+        HostMessages.PostAction(() =>
+        {
+            backlog?.Remove(m);
+            Deliver(m, refuse, source, arrival, arrivalFrame);
+        });
         Arrived?.Invoke();
     }
 

@@ -6,6 +6,7 @@ namespace App.Channels;
 /// <summary>One host's stream of lines: each line becomes a host message or an error line back; the session goes on.</summary>
 public sealed class LineSession(HostInlet inlet, Action<string> send, HostSource source)
 {
+    readonly HostBacklog _backlog = new();
     long _lineNumber;
 
     /// <summary>Raised on the reading thread for each line that is not blank (the host has spoken).</summary>
@@ -36,6 +37,6 @@ public sealed class LineSession(HostInlet inlet, Action<string> send, HostSource
         try { message = LineProtocol.Parse(line, out error); }
         catch (Exception ex) { message = null; error = $"unreadable line ({ex.GetType().Name})"; }
         if (message == null) { send(CallLines.Error(error! + "; ignored", n)); return; }
-        inlet.Submit(message.Value, why => send(CallLines.Error(why, n)), source);
+        inlet.Submit(message.Value, why => send(CallLines.Error(why, n)), source, _backlog);
     }
 }

@@ -16,7 +16,7 @@ public sealed class StdioHostChannel : IDisposable
 
     public StdioHostChannel(HostInlet inlet, Stream stdin, Stream? stdout = null)
     {
-        _out = new QueuedLineWriter(stdout ?? OpenStandardOutput(), QueueLimit,
+        _out = new QueuedLineWriter(stdout ?? StandardStreams.Output(), QueueLimit,
             n => CallLines.Error($"{n} lines were dropped while standard output was not read", 0),
             // Logged on the main thread, between frames, like everything else that logs.
             n => HostMessages.PostAction(() => Log.Warning($"stdio host: {n} lines (host calls, error lines) were dropped while standard output was not read")),
@@ -31,12 +31,6 @@ public sealed class StdioHostChannel : IDisposable
         })
         { IsBackground = true, Name = "host-stdin" }.Start();
     }
-
-    // On Unix the console's own stream takes one lock for every console write, standard error included: a write
-    // blocked on an unread pipe would hold up the log echo on the main thread. Descriptor 1 is written directly instead.
-    static Stream OpenStandardOutput() => OperatingSystem.IsWindows()
-        ? Console.OpenStandardOutput()
-        : new FileStream(new Microsoft.Win32.SafeHandles.SafeFileHandle(1, ownsHandle: false), FileAccess.Write, bufferSize: 0);
 
     public void Send(HostCall call) => Write(CallLines.ForHost(call));
 

@@ -4,8 +4,9 @@ using Engine;
 namespace Render.Skin;
 
 /// <summary>
-/// Dual-quaternion skinning on the CPU: each joint's motion from the bind pose to now, then every vertex
-/// moved and turned by the renormalised blend of its joints' motions. No allocation per call.
+/// Dual-quaternion skinning on the CPU: each joint's motion from the bind pose to now (what the skin shader
+/// is given each frame), and every vertex moved and turned by the renormalised blend of its joints' motions,
+/// as the shader does, for what needs the drawn surface outside the GPU (scene bounds, tests). No allocation per call.
 /// </summary>
 public static class CpuSkinning
 {

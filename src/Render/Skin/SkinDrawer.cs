@@ -6,14 +6,18 @@ using Render.Meshes;
 namespace Render.Skin;
 
 /// <summary>
-/// Draws skinned meshes: each surface gets one dynamic GPU mesh (colours and triangles uploaded once); every
-/// frame its vertices are skinned on the CPU straight into the mesh's buffers, uploaded and drawn in one call.
+/// Draws skinned meshes: each surface is uploaded once in its bind pose with its joints and weights; every
+/// frame only the joints' motions go to the shader, which skins the vertices (on this software GL that
+/// measured faster than skinning on the CPU and uploading the moved vertices).
 /// </summary>
 public sealed unsafe class SkinDrawer : IDisposable
 {
     readonly SkinMaterial _material = new();
     readonly Dictionary<SkinData, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
-    DualQuaternion[] _motions = new DualQuaternion[32];
+    readonly DualQuaternion[] _motions = new DualQuaternion[SkinMaterial.MaxJoints];
+    readonly Vector4[] _real = new Vector4[SkinMaterial.MaxJoints], _dual = new Vector4[SkinMaterial.MaxJoints];
+
+    const int CullFront = 0, CullBack = 1;
 
     public int Drawn { get; private set; }
 
@@ -29,15 +33,20 @@ public sealed unsafe class SkinDrawer : IDisposable
     void Draw(SkinnedMesh skin, RenderContext ctx)
     {
         var data = skin.Data;
-        if (!skin.Visible || data == null || skin.Joints.Length < data.JointCount) return;
+        if (!skin.Visible || data == null || skin.Joints.Length < data.JointCount || data.JointCount > SkinMaterial.MaxJoints) return;
         if (!_meshes.TryGetValue(data, out var mesh)) _meshes[data] = mesh = Upload(data);
-        if (_motions.Length < data.JointCount) _motions = new DualQuaternion[data.JointCount];
         var motions = _motions.AsSpan(0, data.JointCount);
         CpuSkinning.JointMotions(data, skin.Joints, motions);
-        CpuSkinning.Skin(data, motions, mesh.VerticesAs<Vector3>(), mesh.NormalsAs<Vector3>());
-        Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, mesh.VertexCount * sizeof(Vector3), 0);
-        Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, mesh.VertexCount * sizeof(Vector3), 0);
+        for (int j = 0; j < motions.Length; j++) (_real[j], _dual[j]) = (motions[j].Real, motions[j].Dual);
+        _material.SetJoints(_real.AsSpan(0, motions.Length), _dual.AsSpan(0, motions.Length));
+        // The surface is closed and wound outwards in scene space, so its far side can be culled: the change of
+        // handedness turns that winding round, hence the front faces are the ones culled here.
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(CullFront);
         _material.Draw(mesh, Handedness.Matrix(Matrix4x4.Identity));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableBackfaceCulling();
         Drawn++;
     }
 
@@ -53,7 +62,12 @@ public sealed unsafe class SkinDrawer : IDisposable
         data.Indices.CopyTo(mesh.IndicesAs<ushort>());
         var colors = mesh.ColorsAs<Color>();
         for (int i = 0; i < data.Colors.Length; i++) colors[i] = RenderContext.ToColor(data.Colors[i]);
-        Raylib.UploadMesh(ref mesh, true);
+        // Raylib binds these to the shader's vertexBoneIds and vertexBoneWeights.
+        mesh.BoneIds = (byte*)Raylib.MemAlloc((uint)data.JointIndices.Length);
+        mesh.BoneWeights = (float*)Raylib.MemAlloc((uint)(data.Weights.Length * sizeof(Vector4)));
+        data.JointIndices.CopyTo(new Span<byte>(mesh.BoneIds, data.JointIndices.Length));
+        data.Weights.CopyTo(new Span<Vector4>(mesh.BoneWeights, data.Weights.Length));
+        Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
 

@@ -4,43 +4,57 @@ using Raylib_cs;
 namespace Render.Skin;
 
 /// <summary>
-/// The one skin material of both arms: a wrapped diffuse term whose light past the terminator comes back
-/// reddened (light scattered under the skin), a faint sheen and rim, times the vertex colours that hold the
-/// creases and nails. Vertices arrive already skinned, in drawing space.
+/// The one skin material of both arms: the vertex shader skins each vertex by the dual-quaternion blend of its
+/// joints, then lights it with a wrapped diffuse term whose light past the terminator comes back reddened
+/// (light scattered under the skin), a faint sheen and rim, times the vertex colours that hold the creases
+/// and nails. Skinned positions are in scene space; the model matrix turns them into drawing space.
 /// </summary>
 public sealed unsafe class SkinMaterial : IDisposable
 {
+    // Lit per vertex: the surface is dense enough for smooth light, and on a software GL the per-pixel work
+    // of a hand filling much of the frame is what costs.
     const string Vertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
+        in vec4 vertexBoneIds; in vec4 vertexBoneWeights;
+        uniform vec4 jointReal[32]; uniform vec4 jointDual[32];
         uniform mat4 mvp; uniform mat4 matModel; uniform mat4 matNormal;
-        out vec3 n; out vec3 wp; out vec4 c;
-        void main(){ n=normalize(vec3(matNormal*vec4(vertexNormal,0))); wp=vec3(matModel*vec4(vertexPosition,1)); c=vertexColor; gl_Position=mvp*vec4(vertexPosition,1); }
-        """;
-
-    const string Fragment = """
-        #version 330
-        in vec3 n; in vec3 wp; in vec4 c;
         uniform vec4 colDiffuse; uniform vec3 lightDir; uniform vec3 lightColor; uniform float ambient; uniform vec3 viewPos;
-        out vec4 finalColor;
+        out vec4 c;
         void main(){
-          vec3 N=normalize(n); vec3 L=-normalize(lightDir); vec3 V=normalize(viewPos-wp);
+          // Dual-quaternion blend of the vertex's joints, each flipped to the first one's side (CpuSkinning does the same).
+          ivec4 id=ivec4(vertexBoneIds); vec4 w=vertexBoneWeights;
+          vec4 r0=jointReal[id.x];
+          vec4 r=r0*w.x; vec4 d=jointDual[id.x]*w.x;
+          for(int k=1;k<4;k++){ vec4 rk=jointReal[id[k]]; float wk=dot(rk,r0)<0.0?-w[k]:w[k]; r+=rk*wk; d+=jointDual[id[k]]*wk; }
+          float inv=1.0/length(r); r*=inv; d*=inv;
+          vec3 pos=vertexPosition+2.0*cross(r.xyz,cross(r.xyz,vertexPosition)+r.w*vertexPosition)+2.0*(r.w*d.xyz-d.w*r.xyz+cross(r.xyz,d.xyz));
+          vec3 nor=vertexNormal+2.0*cross(r.xyz,cross(r.xyz,vertexNormal)+r.w*vertexNormal);
+          vec3 N=normalize(vec3(matNormal*vec4(nor,0)));
+          vec3 wp=vec3(matModel*vec4(pos,1));
+          vec3 L=-normalize(lightDir); vec3 V=normalize(viewPos-wp);
           float ndl=dot(N,L);
           float lambert=max(ndl,0.0);
           float wrapped=max((ndl+0.5)/1.5,0.0);
-          vec3 albedo=c.rgb*colDiffuse.rgb;
+          vec3 albedo=vertexColor.rgb*colDiffuse.rgb;
           vec3 scatter=vec3(0.50,0.16,0.08)*(wrapped-lambert);
           vec3 direct=lightColor*(1.0-ambient)*(wrapped+scatter);
           vec3 H=normalize(L+V);
           float sheen=0.06*pow(max(dot(N,H),0.0),24.0)*lambert;
           float rim=0.07*pow(1.0-max(dot(N,V),0.0),3.0);
-          vec3 col=albedo*(ambient*vec3(1.0,0.95,0.93)+direct+rim)+sheen*lightColor;
-          finalColor=vec4(col,colDiffuse.a);
+          c=vec4(albedo*(ambient*vec3(1.0,0.95,0.93)+direct+rim)+sheen*lightColor,colDiffuse.a);
+          gl_Position=mvp*vec4(pos,1);
         }
         """;
 
+    const string Fragment = """
+        #version 330
+        in vec4 c; out vec4 finalColor;
+        void main(){ finalColor=c; }
+        """;
+
     readonly Shader _shader;
-    readonly int _lightDir, _lightColor, _ambient, _viewPos;
+    readonly int _lightDir, _lightColor, _ambient, _viewPos, _jointReal, _jointDual;
     Material _material;
 
     public SkinMaterial()
@@ -50,6 +64,8 @@ public sealed unsafe class SkinMaterial : IDisposable
         _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(_shader, "ambient");
         _viewPos = Raylib.GetShaderLocation(_shader, "viewPos");
+        _jointReal = Raylib.GetShaderLocation(_shader, "jointReal");
+        _jointDual = Raylib.GetShaderLocation(_shader, "jointDual");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
     }
@@ -61,6 +77,16 @@ public sealed unsafe class SkinMaterial : IDisposable
         Raylib.SetShaderValue(_shader, _lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _ambient, ambient, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _viewPos, eye, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>The joints this shader holds at most.</summary>
+    public const int MaxJoints = 32;
+
+    /// <summary>The next draw's joint motions from mesh space to the world, as dual quaternions.</summary>
+    public void SetJoints(Span<Vector4> real, Span<Vector4> dual)
+    {
+        Raylib.SetShaderValueV(_shader, _jointReal, real, ShaderUniformDataType.Vec4, real.Length);
+        Raylib.SetShaderValueV(_shader, _jointDual, dual, ShaderUniformDataType.Vec4, dual.Length);
     }
 
     public void Draw(Mesh mesh, Matrix4x4 drawingMatrix)

@@ -1,16 +1,19 @@
 using System.Numerics;
 using Engine;
 using Scenes;
+using Xunit.Abstractions;
 
 namespace Render.Tests.Skin;
 
 /// <summary>The generated arm surfaces as data: closed, facing out, bound soundly, mirrored, at the fingers' radii.</summary>
-public class ArmSurfaceTests
+public class ArmSurfaceTests(ITestOutputHelper output)
 {
     [Fact]
     public void The_surface_is_closed_faces_outwards_and_every_vertex_is_bound_to_joints_that_sum_to_one()
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         var data = ArmSurface.Right;
+        output.WriteLine($"{data.Positions.Length} vertices, {data.Indices.Length / 3} triangles (made or taken in {clock.ElapsedMilliseconds} ms)");
         // Closed: every edge is shared by exactly two triangles, once in each direction.
         var edges = new Dictionary<(int, int), int>();
         for (int t = 0; t < data.Indices.Length; t += 3)
@@ -106,7 +109,7 @@ public class ArmSurfaceTests
         for (int v = 0; v < data.Positions.Length; v++)
         {
             var local = ArmJoints.ToJoint(j, data.Positions[v]);
-            if (MathF.Abs(local.X + info.Length / 2) > 0.002f) continue;
+            if (MathF.Abs(local.X + info.Length / 2) > 0.004f) continue;
             float r = MathF.Sqrt(local.Y * local.Y + local.Z * local.Z);
             if (r < 2 * info.Radius) radii.Add(r);
         }

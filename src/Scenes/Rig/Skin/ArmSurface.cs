@@ -11,10 +11,13 @@ namespace Scenes;
 /// </summary>
 public static class ArmSurface
 {
-    /// <summary>Grid spacing: across the arm everywhere, and along it in the hand and on the upper and forearm.</summary>
-    const float Fine = 0.0026f, Coarse = 0.009f;
-    /// <summary>From here (mesh-space x) towards the hand the grid is fine along the arm too.</summary>
-    const float FineFrom = -0.72f, CoarseFrom = -0.60f;
+    /// <summary>
+    /// Grid spacing in metres: across the arm everywhere; along it fine over the palm and wrist, longer along
+    /// the fingers and longest along the forearm and upper arm, which are tubes along the grid's x.
+    /// </summary>
+    const float Across = 0.0042f, Palm = 0.0042f, Finger = 0.0065f, Arm = 0.016f;
+    /// <summary>Mesh-space x where the spacing changes: past the knuckles (fingers), and the forearm's ramp.</summary>
+    const float FingersFrom = -0.955f, FingerRamp = 0.02f, PalmTo = -0.74f, ArmFrom = -0.62f;
 
     static readonly Lazy<SkinData> RightData = new(BuildRight);
     static readonly Lazy<SkinData> LeftData = new(() => Mirror(RightData.Value));
@@ -28,8 +31,8 @@ public static class ArmSurface
     static SkinData BuildRight()
     {
         var (min, max) = ArmShape.Box;
-        min -= new Vector3(Fine * 2);
-        max += new Vector3(Fine * 2);
+        min -= new Vector3(Across * 2);
+        max += new Vector3(Across * 2);
         var mesh = SurfaceNets.Build(p => ArmShape.Distance(p), p => ArmShape.Gradient(p), AlongArm(min.X, max.X), Even(min.Y, max.Y), Even(min.Z, max.Z));
         if (mesh.Positions.Length > ushort.MaxValue)
             throw new InvalidOperationException($"the arm's surface has {mesh.Positions.Length} vertices, more than 16-bit indices hold");
@@ -88,21 +91,23 @@ public static class ArmSurface
 
     static float[] Even(float from, float to)
     {
-        int count = (int)MathF.Ceiling((to - from) / Fine) + 1;
-        return Enumerable.Range(0, count).Select(i => from + i * Fine).ToArray();
+        int count = (int)MathF.Ceiling((to - from) / Across) + 1;
+        return Enumerable.Range(0, count).Select(i => from + i * Across).ToArray();
     }
 
-    /// <summary>x planes from the fingertips to the shoulder: fine through the hand and wrist, coarse along the forearm and upper arm.</summary>
+    /// <summary>x planes from the fingertips to the shoulder.</summary>
     static float[] AlongArm(float from, float to)
     {
         var xs = new List<float>();
-        for (float x = from; x < to;)
-        {
-            xs.Add(x);
-            float t = Math.Clamp((x - FineFrom) / (CoarseFrom - FineFrom), 0f, 1f);
-            x += Fine + (Coarse - Fine) * t;
-        }
+        for (float x = from; x < to; x += Spacing(x)) xs.Add(x);
         xs.Add(to);
         return xs.ToArray();
+    }
+
+    static float Spacing(float x)
+    {
+        if (x < FingersFrom + FingerRamp)
+            return Finger + (Palm - Finger) * Math.Clamp((x - FingersFrom) / FingerRamp, 0f, 1f);
+        return Palm + (Arm - Palm) * Math.Clamp((x - PalmTo) / (ArmFrom - PalmTo), 0f, 1f);
     }
 }
