@@ -7,8 +7,17 @@ namespace Bench;
 /// benchmark is one more class (see <see cref="FrameBenchmark"/>). Examples:
 ///   dotnet run -c Release --project bench/Bench -- --filter '*'
 ///   dotnet run -c Release --project bench/Bench -- --filter '*EmptyScene*' --job short
+/// With "draw-ratio" first, it runs the draw-ratio tool instead (needs a display; see <see cref="DrawRatio.RatioRun"/>);
+/// with "draw-savings", what each drawing saving is worth (<see cref="DrawRatio.SavingsRun"/>); with "allocations", a quick count of bytes per frame of every case (<see cref="DrawRatio.AllocationRun"/>).
 /// </summary>
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    public static int Main(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "draw-ratio") return DrawRatio.RatioRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "draw-savings") return DrawRatio.SavingsRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "allocations") return DrawRatio.AllocationRun.Run(args[1..]);
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

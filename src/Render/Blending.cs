@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Render.Recording;
 
 namespace Render;
 
@@ -16,6 +17,7 @@ public static class Blending
     {
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.Blend));
     }
 
     /// <summary>For premultiplied sources (textures painted with <see cref="Straight"/>); go back with <see cref="Straight"/>.</summary>
@@ -23,7 +25,12 @@ public static class Blending
     {
         Rlgl.SetBlendFactorsSeparate(One, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.Blend) { Flag = true });
     }
 
-    public static void End() => Raylib.EndBlendMode();
+    public static void End()
+    {
+        Raylib.EndBlendMode();
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.EndBlend));
+    }
 }

@@ -3,6 +3,7 @@ using Engine;
 using Engine.UI;
 using Raylib_cs;
 using Render.Canvas;
+using Render.Recording;
 using Render.Sprites;
 
 namespace Render;
@@ -69,14 +70,20 @@ public sealed class CanvasPass : IDisposable
         ctx.Alpha = item.Alpha;
         ctx.Transform = item.Transform;
         bool turned = !item.Transform.IsIdentity;
-        if (turned) PushTransform(item.Transform);
+        if (turned)
+        {
+            PushTransform(item.Transform);
+            DrawRecording.Active?.Add(new DrawStep(DrawKind.PushTurn) { Transform = item.Transform });
+        }
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
             if (!c.IsDestroyed && Drawers.TryCanvas(c.GetType(), out var draw)) DrawGuard.Run(draw, c, ctx);
         }
-        if (turned) Rlgl.PopMatrix();
+        if (!turned) return;
+        Rlgl.PopMatrix();
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.PopTurn));
     }
 
     /// <summary>The element's screen transform on the drawing matrix stack (a 2D affine map as a 4×4 matrix).</summary>

@@ -10,6 +10,8 @@ public sealed class RenderContext
     public Scene Scene { get; internal set; } = null!;
     public int ScreenWidth { get; internal set; }
     public int ScreenHeight { get; internal set; }
+    /// <summary>The scene's part of the drawing target.</summary>
+    internal ViewArea Area { get; set; }
     /// <summary>The camera of the 3D pass, in drawing (right-handed) space.</summary>
     public Camera3D Camera { get; internal set; }
     /// <summary>Canvas pass: the element's rectangle in screen pixels.</summary>

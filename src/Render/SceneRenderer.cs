@@ -16,15 +16,20 @@ public sealed class SceneRenderer : IDisposable
     readonly WorldPass _world = new();
     readonly CanvasPass _canvas = new();
 
-    public SceneRenderer()
+    /// <param name="textSources">Assemblies whose text literals are what the scenes and the panel show: the font
+    /// atlas is built once with all their characters.</param>
+    public SceneRenderer(params System.Reflection.Assembly[] textSources)
     {
         SpriteSets.RegisterAll();
         DrawerSets.RegisterAll();
-        var warning = Fonts.Init();
+        var warning = Fonts.Init(texts: ShownTexts.Of(textSources.Append(typeof(SceneRenderer).Assembly)));
         if (warning != null) Log.Warning(warning);
     }
 
     public int MeshesDrawn => _world.MeshesDrawn;
+    public int MeshesCulled => _world.MeshesCulled;
+    /// <summary>The 3D pass, for measuring its savings (culling, nearest-first order) one by one.</summary>
+    public WorldPass World => _world;
     public int DrawCalls => _world.DrawCalls;
     public int SkinsDrawn => _world.SkinsDrawn;
     public SpriteCache Sprites => _canvas.Sprites;
@@ -45,16 +50,24 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws the scene into the top-left <paramref name="width"/> × <paramref name="height"/> pixels of the
+    /// window's back buffer (inside BeginDrawing), leaving the rest of it as it is.
+    /// </summary>
     public void Draw(Scene scene, int width, int height)
     {
+        var area = new ViewArea(width, height);
         _ctx.Scene = scene;
         _ctx.ScreenWidth = width;
         _ctx.ScreenHeight = height;
         _ctx.Time = Clock.Time;
+        _ctx.Area = area;
+        area.BeginClip();
         Blending.Straight();
         _world.Draw(_ctx);
         _canvas.Draw(_ctx);
         Blending.End();
+        area.EndClip();
     }
 
     public void Dispose()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Raylib_cs;
 using Render.Meshes;
+using Render.Recording;
 using Render.Skin;
 
 namespace Render;
@@ -10,11 +11,26 @@ namespace Render;
 public sealed class WorldPass : IDisposable
 {
     readonly LitMaterial _material = new();
-    readonly MeshBatch _batch = new();
+    readonly MeshBatch _batch = new(opaque: true);
     // See-through meshes go last, so that what lies behind them is already drawn.
-    readonly MeshBatch _seeThrough = new();
+    readonly MeshBatch _seeThrough = new(opaque: false);
     readonly List<Component> _late = new();
     readonly MeshCache _meshes = new();
+    readonly List<OpaqueMesh> _opaque = new();
+    readonly Dictionary<Vector3[], Bounds> _bounds = new(ReferenceEqualityComparer.Instance);
+    ViewVolume _volume;
+
+    /// <summary>An opaque mesh to draw, with its depth ahead of the camera (nearest are drawn first).</summary>
+    readonly record struct OpaqueMesh(MeshData Mesh, Matrix4x4 World, Color Color, float Depth);
+    static readonly Comparison<OpaqueMesh> ByDepth = static (a, b) => a.Depth.CompareTo(b.Depth);
+
+    /// <summary>Skip meshes wholly outside the view (on; off only to measure what it saves).</summary>
+    public bool Cull { get; set; } = true;
+    /// <summary>Draw opaque meshes nearest first (on; off, in scene order, only to measure what it saves).</summary>
+    public bool NearestFirst { get; set; } = true;
+
+    /// <summary>Meshes skipped in the last frame because they lay wholly outside the view.</summary>
+    public int MeshesCulled { get; private set; }
     readonly SkinDrawer _skins = new();
     public int DrawCalls => _batch.DrawCalls + _seeThrough.DrawCalls;
     public int MeshesDrawn { get; private set; }
@@ -32,6 +48,7 @@ public sealed class WorldPass : IDisposable
         var cam = FindFirst<Camera>(scene);
         var background = cam?.Background ?? Rgba.Bytes(40, 44, 52);
         Raylib.ClearBackground(RenderContext.ToColor(background));
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.Clear) { Color = RenderContext.ToColor(background) });
         ctx.Camera = ToDrawing(cam);
         var light = FindFirst<Light>(scene, l => l.Enabled);
         var (lightDir, lightColor, ambient) = light != null
@@ -41,21 +58,27 @@ public sealed class WorldPass : IDisposable
         _skins.Begin(lightDir, lightColor, ambient, ctx.Camera.Position);
 
         MeshesDrawn = 0;
-        Rlgl.SetClipPlanes(cam?.Near ?? 0.03, cam?.Far ?? 100.0);
-        Raylib.BeginMode3D(ctx.Camera);
+        MeshesCulled = 0;
+        _volume = new ViewVolume(ctx.Camera, cam?.Near ?? 0.03f, cam?.Far ?? 100f, (float)ctx.ScreenWidth / Math.Max(1, ctx.ScreenHeight));
+        ctx.Area.Begin3D(ctx.Camera, cam?.Near ?? 0.03, cam?.Far ?? 100.0);
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.Begin3D) { Camera = ctx.Camera, A = cam?.Near ?? 0.03f, B = cam?.Far ?? 100f });
         // Mirroring Z flips triangle winding, so faces are not culled by winding.
         Rlgl.DisableBackfaceCulling();
         _batch.Begin(_material);
         _seeThrough.Begin(_material);
         _late.Clear();
+        _opaque.Clear();
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], ctx);
+        if (NearestFirst) _opaque.Sort(ByDepth);
+        for (int i = 0; i < _opaque.Count; i++) _batch.Add(_opaque[i].Mesh, _opaque[i].World, _opaque[i].Color);
         _batch.End();
         _seeThrough.End();
         for (int i = 0; i < _late.Count; i++)
             if (Drawers.TryWorld(_late[i].GetType(), out var draw, out _)) DrawGuard.Run(draw, _late[i], ctx);
         Rlgl.EnableBackfaceCulling();
-        Raylib.EndMode3D();
+        ctx.Area.End3D();
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.End3D));
     }
 
     void Visit(SceneObject o, RenderContext ctx)
@@ -78,7 +101,18 @@ public sealed class WorldPass : IDisposable
         if (!shape.Visible || shape.Color.A <= 0f) return;
         if (!_meshes.TryGet(shape, out var mesh, out var meshToLocal)) return;
         var color = RenderContext.ToColor(shape.Color);
-        (color.A < 255 ? _seeThrough : _batch).Add(mesh, Handedness.Matrix(meshToLocal * shape.SceneObject.WorldMatrix), color);
+        var world = Handedness.Matrix(meshToLocal * shape.SceneObject.WorldMatrix);
+        float depth = _volume.Depth(world.Translation);
+        // Shapes' own meshes may change in place from frame to frame; only the shared primitives are culled.
+        if (shape.Kind != MeshKind.Custom)
+        {
+            if (!_bounds.TryGetValue(mesh.Positions, out var local)) _bounds[mesh.Positions] = local = Bounds.Of(mesh.Positions);
+            var (center, radius) = ViewVolume.Place(local, world);
+            if (Cull && !_volume.Touches(center, radius)) { MeshesCulled++; return; }
+            depth = _volume.Depth(center);
+        }
+        if (color.A < 255) _seeThrough.Add(mesh, world, color);
+        else _opaque.Add(new OpaqueMesh(mesh, world, color, depth));
         MeshesDrawn++;
     }
 

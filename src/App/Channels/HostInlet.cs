@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Diagnostics;
 using App.Stats;
 using Engine;
@@ -9,7 +10,7 @@ namespace App.Channels;
 /// main thread between frames, in arrival order; a message that nothing takes is refused back to its
 /// sender (an error line) or, for senders without a reply path, left to the log's warning.
 /// </summary>
-public sealed class HostInlet(FingerLatency latency)
+public sealed class HostInlet
 {
     public const string FingerMethod = "androidSetFingers";
 
@@ -21,6 +22,19 @@ public sealed class HostInlet(FingerLatency latency)
 
     /// <summary>Raised on the main thread for every message that a script took, after it ran.</summary>
     public event Action<HostMessage>? Delivered;
+
+    readonly record struct Pending(HostMessage Message, Action<string>? Refuse, HostSource Source, HostBacklog? Backlog, long Arrival, long ArrivalFrame, bool DeskAction);
+
+    // Messages in arrival order; each submit asks for one delivery stage, which delivers all that are waiting.
+    readonly ConcurrentQueue<Pending> _pending = new();
+    readonly Action _deliverWaiting;
+    readonly FingerLatency _latency;
+
+    public HostInlet(FingerLatency latency)
+    {
+        _latency = latency;
+        _deliverWaiting = DeliverWaiting; // made once: a submit allocates no delegate
+    }
 
     /// <summary>
     /// Queues a message; <paramref name="refuse"/> (any thread-safe sink) hears why it was not taken. A message of a
@@ -36,16 +50,8 @@ public sealed class HostInlet(FingerLatency latency)
             return;
         }
         // The desk's own actions on the scene (DeskActions): from the desk, or a script that replays it; never from a host.
-        if (m.ObjectName == DeskActions.Object && source is HostSource.Desk or HostSource.Script)
-        {
-            HostMessages.PostAction(() =>
-            {
-                Delivering?.Invoke(m, source);
-                DeskActions.Run(m);
-            });
-            Arrived?.Invoke();
-            return;
-        }
+        bool deskAction = m.ObjectName == DeskActions.Object && source is HostSource.Desk or HostSource.Script;
+        if (deskAction) backlog = null;
         if (backlog != null && !backlog.TryAdd(m, out bool firstRefusal))
         {
             refuse?.Invoke(HostBacklog.Refusal);
@@ -53,14 +59,42 @@ public sealed class HostInlet(FingerLatency latency)
                 HostMessages.PostAction(() => Log.Warning($"A host sends faster than its messages are delivered: {HostBacklog.Refusal}; each refused line is answered with an error line."));
             return;
         }
-        long arrival = Stopwatch.GetTimestamp();
-        long arrivalFrame = Clock.Frame;
-        HostMessages.PostAction(() =>
-        {
-            backlog?.Remove(m);
-            Deliver(m, refuse, source, arrival, arrivalFrame);
-        });
+        _pending.Enqueue(new Pending(m, refuse, source, backlog, Stopwatch.GetTimestamp(), Clock.Frame, deskAction));
+        HostMessages.PostAction(_deliverWaiting);
         Arrived?.Invoke();
+    }
+
+    void DeliverWaiting()
+    {
+        while (_pending.TryDequeue(out var p)) Deliver(p);
+    }
+
+    /// <summary>
+    /// On the main thread, just before drawing: the finger frames that arrived since the frame's delivery stage,
+    /// up to the first other message (order is kept), are delivered now, and the hand's pose follows them, so
+    /// that this frame shows them. Returns how many were delivered.
+    /// </summary>
+    public int DeliverFingerFramesNow()
+    {
+        int n = 0;
+        while (_pending.TryPeek(out var p) && !p.DeskAction && p.Message.Method == FingerMethod && _pending.TryDequeue(out p))
+        {
+            Deliver(p);
+            n++;
+        }
+        if (n > 0) Runtime.InputAppliedLate();
+        return n;
+    }
+
+    void Deliver(in Pending p)
+    {
+        p.Backlog?.Remove(p.Message);
+        if (p.DeskAction)
+        {
+            Delivering?.Invoke(p.Message, p.Source);
+            DeskActions.Run(p.Message);
+        }
+        else Deliver(p.Message, p.Refuse, p.Source, p.Arrival, p.ArrivalFrame);
     }
 
     /// <summary>
@@ -76,7 +110,7 @@ public sealed class HostInlet(FingerLatency latency)
         if (delivery.Ran)
         {
             Delivered?.Invoke(m);
-            if (m.Method == FingerMethod) latency.Delivered(arrival, arrivalFrame, Clock.Frame);
+            if (m.Method == FingerMethod) _latency.Delivered(arrival, arrivalFrame, Clock.Frame);
             // The log has the stack trace (once per site); the sender hears which call failed and why.
             if (delivery.Failure is { } ex)
                 refuse?.Invoke($"{m.Method} on {delivery.FailedScript} failed: {ex.GetType().Name}: {ex.Message}");

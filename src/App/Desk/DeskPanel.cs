@@ -21,6 +21,8 @@ public sealed partial class DeskPanel
     public const float Width = 430f;
     const float Row = 26f, Gap = 4f, Pad = 10f;
     const string Host = "AndroidObject";
+    /// <summary>The panel's latency figures are over this many most recent finger frames.</summary>
+    const int PanelSamples = 2048;
 
     readonly AppSession _session;
     readonly SceneRenderer _renderer;
@@ -96,7 +98,7 @@ public sealed partial class DeskPanel
             _nextFigures = now + 0.5;
             var lat = _session.Latency;
             _latencyText = lat.Count == 0 ? "手指帧延迟 finger latency: –"
-                : $"手指帧延迟 finger latency p50 {lat.Percentile(50):F1} ms · p99 {lat.Percentile(99):F1} ms · n={lat.Count}";
+                : $"手指帧延迟 finger latency p50 {lat.Percentile(50, PanelSamples):F1} ms · p99 {lat.Percentile(99, PanelSamples):F1} ms · n={lat.Count}";
             _headerText = $"{SceneManager.ActiveSceneName} · frame {Clock.Frame} · timeScale {Clock.TimeScale:0.##} · "
                 + $"{(_frameSeconds > 0 ? 1 / _frameSeconds : 0):F0} fps · {_renderer.MeshesDrawn} meshes / {_renderer.DrawCalls} draws";
         }

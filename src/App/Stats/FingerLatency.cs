@@ -11,6 +11,7 @@ public sealed class FingerLatency
     const int Window = 65536;
     readonly List<(long arrival, long arrivalFrame, long frame)> _pending = new();
     readonly double[] _samples = new double[Window];
+    readonly double[] _sorted = new double[Window]; // Percentile's scratch
     readonly long[] _framesLate = new long[4]; // shown by the 1st, 2nd, 3rd, later frame begun after arrival
     readonly object _gate = new();
     long _count;
@@ -46,19 +47,22 @@ public sealed class FingerLatency
         }
     }
 
-    /// <summary>The p-th percentile (0..100) in milliseconds over the recent samples; NaN with none.</summary>
-    public double Percentile(double p)
+    /// <summary>
+    /// The p-th percentile (0..100) in milliseconds over the recent samples (at most the <paramref name="latest"/>
+    /// ones); NaN with none. Sorts a copy kept for the purpose, so a live display allocates nothing.
+    /// </summary>
+    public double Percentile(double p, int latest = Window)
     {
-        double[] copy;
+        int n;
         lock (_gate)
         {
-            int n = (int)Math.Min(_count, Window);
+            n = (int)Math.Min(Math.Min(_count, Window), latest);
             if (n == 0) return double.NaN;
-            copy = _samples[..n];
+            for (int i = 0; i < n; i++) _sorted[i] = _samples[(_count - n + i) % Window];
+            Array.Sort(_sorted, 0, n);
+            int index = (int)Math.Ceiling(p / 100.0 * n) - 1;
+            return _sorted[Math.Clamp(index, 0, n - 1)];
         }
-        Array.Sort(copy);
-        int index = (int)Math.Ceiling(p / 100.0 * copy.Length) - 1;
-        return copy[Math.Clamp(index, 0, copy.Length - 1)];
     }
 
     public string Summary() => Count == 0

@@ -12,8 +12,8 @@ namespace App.Window;
 
 /// <summary>
 /// The windowed run: one recipe per frame — read input, step the engine, ready the glyphs, draw the
-/// scene into its view, show it with the desk panel beside it, take a screenshot if asked, then mark
-/// the finger frames shown.
+/// scene into its part of the window with the desk panel beside it, take a screenshot if asked, then
+/// mark the finger frames shown.
 /// </summary>
 public static class WindowLoop
 {
@@ -27,6 +27,8 @@ public static class WindowLoop
     public static FrameStats Run(AppSession session, bool deskHost)
     {
         var o = session.Options;
+        Scenes.ArmSurface.PrepareInBackground(); // while the window opens and the start scene runs
+        JitWarmup.Start(typeof(Scenes.SceneCatalog).Assembly, typeof(Rehab.HandController).Assembly, typeof(Engine.Runtime).Assembly, typeof(SceneRenderer).Assembly);
         Raylib.SetTraceLogLevel(o.Host == HostKind.Stdio ? TraceLogLevel.None : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(o.ScreenWidth, o.ScreenHeight, Title);
@@ -43,17 +45,16 @@ public static class WindowLoop
         var pointer = new CanvasPointer(session.Inlet);
         try
         {
-            using var renderer = new SceneRenderer();
-            using var view = new SceneView();
+            using var renderer = new SceneRenderer(typeof(Scenes.SceneCatalog).Assembly, typeof(Rehab.HandController).Assembly, typeof(WindowLoop).Assembly);
             // With another host the panel only watches, and starts hidden so the scene has the whole window.
             var panel = new DeskPanel(session, renderer, controls: deskHost) { Visible = deskHost && !o.PanelHidden };
             session.Open();
-            long frame = 0;
+            long frame = 0, loadedAt = 0;
             Scene? shown = null;
             while (!Raylib.WindowShouldClose())
             {
                 double measured = pacer?.WaitForFrame() ?? Raylib.GetFrameTime();
-                long t0 = Stopwatch.GetTimestamp();
+                long t0 = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 // The scene gets the window, less the desk panel while it shows: a side panel, not a cover.
                 int sceneWidth = panel.Visible ? Math.Max(16, w - (int)DeskPanel.Width) : w;
@@ -67,16 +68,17 @@ public static class WindowLoop
                 session.Step(dt);
 
                 var scene = SceneManager.Current;
-                if (!ReferenceEquals(scene, shown)) { shown = scene; Raylib.SetWindowTitle($"{Title} · {scene.Name}"); }
+                if (!ReferenceEquals(scene, shown)) { shown = scene; loadedAt = frame; Raylib.SetWindowTitle($"{Title} · {scene.Name}"); }
                 renderer.Prepare(scene, sceneWidth, h);
                 panel.Prepare();
                 Fonts.Flush();
+                session.Inlet.DeliverFingerFramesNow(); // those that came during this frame's work are shown by it
 
-                view.Render(renderer, scene, sceneWidth, h);
+                // Straight into the back buffer: the scene clears and draws only its own area, and the
+                // panel covers the rest, so nothing else needs a clear.
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Color.Black);
+                renderer.Draw(scene, sceneWidth, h);
                 Blending.Straight();
-                view.Show();
                 panel.Draw(w, h, p);
                 bool shot = o.AtFrame == Clock.Frame && o.Screenshot != null;
                 if (shot && !Screenshot.Save(o.Screenshot!))
@@ -87,7 +89,8 @@ public static class WindowLoop
                 Blending.End();
                 Raylib.EndDrawing();
                 session.Latency.FrameShown(Clock.Frame);
-                stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+                stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, steady: frame - loadedAt > FrameStats.SettlingFrames,
+                    GC.GetAllocatedBytesForCurrentThread() - allocated);
 
                 frame++;
                 if (shot || (o.Frames is long n && frame >= n)) break;

@@ -30,7 +30,7 @@ public sealed partial class SceneObject
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var target = parent ?? template.Parent;
-        var copy = CopyTree(template, target, map, template.Name + "(Clone)");
+        var copy = CopyTree(template, target, map, CloneName(template.Name));
         copy.Position = position ?? template.Position;
         copy.Rotation = rotation ?? template.Rotation;
         foreach (var (_, clone) in map)
@@ -38,6 +38,11 @@ public sealed partial class SceneObject
         Runtime.ObjectCloned(copy);
         return copy;
     }
+
+    const string CloneSuffix = "(Clone)";
+
+    /// <summary>"fruit" → "fruit(Clone)"; a clone of a clone keeps its name (a spawner that clones its last clone does not grow it each time).</summary>
+    static string CloneName(string name) => name.EndsWith(CloneSuffix, StringComparison.Ordinal) ? name : name + CloneSuffix;
 
     static SceneObject CopyTree(SceneObject src, SceneObject? parent, Dictionary<object, object> map, string name)
     {

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Engine.Input;
 using static Rehab.JointTrack;
 
 namespace Rehab;
 
 /// <summary>First try action (mode 21, "ActionTryOne"): the hand closes around a glass by <c>slider1</c>.</summary>
-public class ActionGrip : TryAction, IActionInterface
+public class ActionGrip : TryAction, IActionInterface, IPosedFromInput
 {
     static readonly ArmPlacement Placement = new(
         Root: new(0.21f, 0.61f, -0.3065875f), RootLeft: null,
@@ -47,6 +48,8 @@ public class ActionGrip : TryAction, IActionInterface
         initGameObject();
         initCamera();
     }
+
+    void IPosedFromInput.Repose() => Update();
 
     public override void initStart() => hand.Place(Placement);
 

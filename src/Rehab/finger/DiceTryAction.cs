@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Input;
 
 namespace Rehab;
 
@@ -6,7 +7,7 @@ namespace Rehab;
 /// The second and third try actions: both arms placed over a dice, then moved toward it and closed on it by
 /// <c>slider1</c>. Their tracks move the arm roots and wrists after the placement has set them.
 /// </summary>
-public abstract class DiceTryAction : TryAction
+public abstract class DiceTryAction : TryAction, IPosedFromInput
 {
     static readonly ArmPlacement Placement = new(
         Root: new(0.18f, 0.64f, -0.4f), RootLeft: null,
@@ -29,6 +30,8 @@ public abstract class DiceTryAction : TryAction
         initCamera();
         hold();
     }
+
+    void IPosedFromInput.Repose() => Update();
 
     public override void initStart() => hand.Place(Placement);
 

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Engine;
 
@@ -7,6 +8,58 @@ namespace Rehab;
 public static class FingerFrame
 {
     const int MaxQuotedPath = 24;
+    static readonly UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
+    [ThreadStatic] static byte[]? _utf8;
+
+    /// <summary>
+    /// Reads the first <see cref="DataModel.Length"/> elements of a frame into <paramref name="frame"/>; false, with
+    /// the reason, for a frame <see cref="Read"/> refuses. A well-formed frame is read from a reused UTF-8 buffer
+    /// without allocating (frames come at up to 200 a second); anything unusual goes through <see cref="Read"/>.
+    /// </summary>
+    public static bool TryRead(string json, Span<int> frame, out string? refusal)
+    {
+        refusal = null;
+        if (TryReadPlain(json, frame)) return true;
+        var data = Read(json, out refusal);
+        if (data == null) return false;
+        data.AsSpan(0, DataModel.Length).CopyTo(frame);
+        return true;
+    }
+
+    /// <summary>The frame when it is one object whose only "Data" member is an array of at least seven 32-bit integers.</summary>
+    static bool TryReadPlain(string json, Span<int> frame)
+    {
+        int max = StrictUtf8.GetMaxByteCount(json.Length);
+        if (_utf8 == null || _utf8.Length < max) _utf8 = new byte[Math.Max(256, max)];
+        int length;
+        try { length = StrictUtf8.GetBytes(json, _utf8); }
+        catch (EncoderFallbackException) { return false; }
+        try
+        {
+            var reader = new Utf8JsonReader(_utf8.AsSpan(0, length));
+            if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject) return false;
+            int found = 0;
+            while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+            {
+                if (!reader.ValueTextEquals("Data"u8))
+                {
+                    reader.Skip();
+                    continue;
+                }
+                if (++found > 1 || !reader.Read() || reader.TokenType != JsonTokenType.StartArray) return false;
+                int count = 0;
+                while (reader.Read() && reader.TokenType == JsonTokenType.Number)
+                {
+                    if (!reader.TryGetInt32(out int value)) return false;
+                    if (count < DataModel.Length) frame[count] = value;
+                    count++;
+                }
+                if (reader.TokenType != JsonTokenType.EndArray || count < DataModel.Length) return false;
+            }
+            return reader.TokenType == JsonTokenType.EndObject && found == 1 && !reader.Read();
+        }
+        catch (JsonException) { return false; }
+    }
 
     /// <summary>
     /// The frame's elements, or null with the reason (Chinese, for the log) when the text is not JSON, has no

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Input;
 using static Rehab.JointTrack;
 
 namespace Rehab;
@@ -8,7 +9,7 @@ namespace Rehab;
 /// Grip trainer (mode 0): each finger of both hands closes by its own slider (1 thumb … 5 pinky), so all
 /// five at 1 make a fist.
 /// </summary>
-public class GripTightlyTrying : Script
+public class GripTightlyTrying : Script, IPosedFromInput
 {
     public Hand hand = null!;
     public HandController groupController = null!;
@@ -50,6 +51,8 @@ public class GripTightlyTrying : Script
         initStart();
         handOpen();
     }
+
+    void IPosedFromInput.Repose() => Update();
 
     void initStart() => hand.Place(TrainerArms.Placement);
 

@@ -88,8 +88,8 @@ public partial class HandController : Script, IAndroidUnityInterface
     /// <summary>Applies one finger frame; a frame that cannot be read is refused with a warning and changes nothing.</summary>
     public void androidSetFingers(string json)
     {
-        var data = FingerFrame.Read(json, out var refusal);
-        if (data == null)
+        Span<int> data = stackalloc int[DataModel.Length];
+        if (!FingerFrame.TryRead(json, data, out var refusal))
         {
             ILog.w(SceneObject, ScriptName, "手指数据帧被拒绝: " + refusal);
             return;

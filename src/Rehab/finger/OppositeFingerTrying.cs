@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Input;
 using static Rehab.JointTrack;
 
 namespace Rehab;
@@ -8,7 +9,7 @@ namespace Rehab;
 /// Opposite-finger trainer (modes 11 to 14): the thumb and the finger named by the controller's
 /// <c>oppositeFinger</c> meet by that finger's slider; every other finger is put back at rest each frame.
 /// </summary>
-public class OppositeFingerTrying : Script
+public class OppositeFingerTrying : Script, IPosedFromInput
 {
     public Hand hand = null!;
     public HandController handController = null!;
@@ -106,6 +107,8 @@ public class OppositeFingerTrying : Script
         int finger = handController.oppositeFinger;
         if (finger >= 0 && finger < FingerRoutines.Length) hand.Apply(FingerRoutines[finger], handController.Sliders);
     }
+
+    void IPosedFromInput.Repose() => Update();
 
     void initStart() => hand.Place(TrainerArms.Placement);
 

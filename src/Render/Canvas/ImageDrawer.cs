@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 using Raylib_cs;
+using Render.Recording;
 using Render.Sprites;
 using Image = Engine.UI.Image;
 
@@ -47,6 +48,7 @@ public sealed class ImageDrawer(SpriteCache cache)
             // Render targets are upside down: the art's top is the texture's last row.
             var uv = new Rectangle(inner.X / tw, 1f - inner.Y / th, inner.Width / tw, -inner.Height / th);
             RadialFan.Draw(r, fill, premultiplied, texture, uv);
+            DrawRecording.Active?.Add(new DrawStep(DrawKind.Fan) { Rect = r, A = fill, Color = premultiplied, Texture = texture, Source = uv, Flag = true });
         }
         else
         {
@@ -67,6 +69,7 @@ public sealed class ImageDrawer(SpriteCache cache)
             // Upside down, a part from the top (y0) down (y1) is read from row th - y1 upwards.
             var source = new Rectangle(part.X, th - (part.Y + part.Height), part.Width, -part.Height);
             Raylib.DrawTexturePro(texture, source, dest, Vector2.Zero, 0f, premultiplied);
+            DrawRecording.Active?.Add(new DrawStep(DrawKind.Quad) { Texture = texture, Source = source, Rect = dest, Color = premultiplied });
         }
         Blending.Straight();
     }
@@ -80,17 +83,20 @@ public sealed class ImageDrawer(SpriteCache cache)
         if (method == FillMethod.Radial)
         {
             RadialFan.Draw(r, fill, tint);
+            DrawRecording.Active?.Add(new DrawStep(DrawKind.Fan) { Rect = r, A = fill, Color = tint });
             return;
         }
         if (method == FillMethod.None)
         {
             painter(r, tint);
+            DrawRecording.Active?.Add(new DrawStep(DrawKind.Painted) { Painter = painter, Rect = r, Color = tint });
             return;
         }
         var cut = Bounds(Cut(r, method, fill), transform);
         Raylib.BeginScissorMode((int)MathF.Floor(cut.X), (int)MathF.Floor(cut.Y), (int)MathF.Ceiling(cut.Width), (int)MathF.Ceiling(cut.Height));
         try { painter(r, tint); }
         finally { Raylib.EndScissorMode(); }
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.Painted) { Painter = painter, Rect = r, Color = tint, Source = cut, Flag = true });
     }
 
     /// <summary>The screen box of a rectangle drawn through a transform.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.UI;
 using Raylib_cs;
+using Render.Recording;
 
 namespace Render.Canvas;
 
@@ -37,7 +38,9 @@ public sealed class TrailDrawer
             if (!first)
             {
                 float life = trail.Seconds > 0 ? 1f - (now - time) / trail.Seconds : 1f;
-                Raylib.DrawLineEx(prev, point, width * life, RenderContext.ToColor(trail.Color, ctx.Alpha * life));
+                var color = RenderContext.ToColor(trail.Color, ctx.Alpha * life);
+                Raylib.DrawLineEx(prev, point, width * life, color);
+                DrawRecording.Active?.Add(new DrawStep(DrawKind.Line) { Rect = new Rectangle(prev, point - prev), A = width * life, Color = color });
             }
             prev = point;
             first = false;

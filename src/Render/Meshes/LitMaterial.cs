@@ -1,18 +1,19 @@
 using System.Numerics;
 using Raylib_cs;
+using Render.Recording;
 
 namespace Render.Meshes;
 
 /// <summary>One Lambert material for every mesh: vertex colours times the draw colour, one directional light per frame.</summary>
 public sealed unsafe class LitMaterial : IDisposable
 {
-    const string Vertex = """
+    public const string Vertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
         uniform mat4 mvp; uniform mat4 matNormal; out vec3 n; out vec4 c;
         void main(){ n=normalize(vec3(matNormal*vec4(vertexNormal,0))); c=vertexColor; gl_Position=mvp*vec4(vertexPosition,1); }
         """;
-    const string Fragment = """
+    public const string Fragment = """
         #version 330
         in vec3 n; in vec4 c; uniform vec4 colDiffuse; uniform vec3 lightDir; uniform vec3 lightColor; uniform float ambient; out vec4 finalColor;
         void main(){ vec4 k=c*colDiffuse; float d=max(dot(normalize(n),-normalize(lightDir)),0.0); finalColor=vec4(k.rgb*lightColor*(ambient+(1.0-ambient)*d),k.a); }
@@ -38,6 +39,7 @@ public sealed unsafe class LitMaterial : IDisposable
         Raylib.SetShaderValue(_shader, _lightDir, direction, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _ambient, ambient, ShaderUniformDataType.Float);
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.Light) { Vector = direction, Extra = color, A = ambient });
     }
 
     public void Draw(Mesh mesh, Color color, Matrix4x4 drawingMatrix)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Render.Recording;
 
 namespace Render.Meshes;
 
@@ -8,7 +9,9 @@ namespace Render.Meshes;
 /// vertices with its colour, appended to a chunk of up to 65,535 vertices, and each full chunk goes to the
 /// GPU in one upload and one draw. With a software GL the cost of a draw call, not of vertices, dominates.
 /// </summary>
-public sealed unsafe class MeshBatch : IDisposable
+/// <param name="opaque">Its meshes cover what lies behind them: drawn without blending, which spares
+/// the software GL a read of every pixel they cover.</param>
+public sealed unsafe class MeshBatch(bool opaque) : IDisposable
 {
     const int MaxVertices = ushort.MaxValue, MaxTriangles = 2 * ushort.MaxValue;
     readonly List<Mesh> _chunks = new();
@@ -78,7 +81,14 @@ public sealed unsafe class MeshBatch : IDisposable
         var drawn = _current;
         drawn.VertexCount = _vertices;
         drawn.TriangleCount = _triangles;
+        if (opaque)
+        {
+            Rlgl.DrawRenderBatchActive(); // queued drawing keeps the blending it was queued with
+            Rlgl.DisableColorBlend();
+        }
         _material.Draw(drawn, Color.White, Matrix4x4.Identity);
+        DrawRecording.AddTriangles(_current, _vertices, _triangles, opaque);
+        if (opaque) Rlgl.EnableColorBlend();
         DrawCalls++;
         _triangles = 0;
         _vertices = 0;

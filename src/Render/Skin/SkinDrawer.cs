@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Raylib_cs;
 using Render.Meshes;
+using Render.Recording;
 
 namespace Render.Skin;
 
@@ -41,16 +42,25 @@ public sealed unsafe class SkinDrawer : IDisposable
         _material.SetJoints(_real.AsSpan(0, motions.Length), _dual.AsSpan(0, motions.Length));
         // The surface is closed and wound outwards in scene space, so its far side can be culled: the change of
         // handedness turns that winding round, hence the front faces are the ones culled here.
+        // The skin is opaque: drawn without blending (the software GL then reads no pixel behind it).
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         Rlgl.EnableBackfaceCulling();
         Rlgl.SetCullFace(CullFront);
         _material.Draw(mesh, Handedness.Matrix(Matrix4x4.Identity));
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableBackfaceCulling();
+        Rlgl.EnableColorBlend();
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.SkinTriangles)
+        {
+            Skin = new SkinPose(data, _real.AsSpan(0, motions.Length).ToArray(), _dual.AsSpan(0, motions.Length).ToArray()),
+        });
         Drawn++;
     }
 
-    static Mesh Upload(SkinData data)
+    /// <summary>The surface in its bind pose with its joints and weights, as the skin shader reads it.</summary>
+    public static Mesh Upload(SkinData data)
     {
         var mesh = new Mesh(data.Positions.Length, data.Indices.Length / 3);
         mesh.AllocVertices();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Render.Recording;
 
 namespace Render.Skin;
 
@@ -13,7 +14,7 @@ public sealed unsafe class SkinMaterial : IDisposable
 {
     // Lit per vertex: the surface is dense enough for smooth light, and on a software GL the per-pixel work
     // of a hand filling much of the frame is what costs.
-    const string Vertex = """
+    public const string Vertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
         in vec4 vertexBoneIds; in vec4 vertexBoneWeights;
@@ -47,7 +48,7 @@ public sealed unsafe class SkinMaterial : IDisposable
         }
         """;
 
-    const string Fragment = """
+    public const string Fragment = """
         #version 330
         in vec4 c; out vec4 finalColor;
         void main(){ finalColor=c; }
@@ -77,6 +78,7 @@ public sealed unsafe class SkinMaterial : IDisposable
         Raylib.SetShaderValue(_shader, _lightColor, color, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(_shader, _ambient, ambient, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _viewPos, eye, ShaderUniformDataType.Vec3);
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.SkinLight) { Vector = direction, Extra = color, A = ambient, Eye = eye });
     }
 
     /// <summary>The joints this shader holds at most.</summary>

@@ -36,7 +36,8 @@ public static class Fonts
     /// with every character asked for so far). Without a Chinese font, text falls back to the built-in Latin font
     /// and a warning names what was tried; a warning also tells when the font asked for could not be used.
     /// </summary>
-    public static string? Init()
+    /// <param name="texts">Texts whose characters the first atlas holds already (every text the app can show).</param>
+    public static string? Init(IEnumerable<string>? texts = null)
     {
         string? warning = null;
         if (_face == null)
@@ -45,7 +46,8 @@ public static class Fonts
             if (FontSearch.ThisSystem().Find(RequestedFile, out warning) is not { } found) return warning;
             (Source, _face) = (found.File, found.Face);
         }
-        if (!_loaded) Build();
+        if (texts != null) foreach (var t in texts) Require(t);
+        if (!_loaded || Wanted.Count > 0) Build();
         return warning;
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.UI;
 using Raylib_cs;
+using Render.Recording;
 
 namespace Render.Text;
 
@@ -11,8 +12,12 @@ public static class TextDraw
 
     public static Vector2 Measure(string text, float size) => Raylib.MeasureTextEx(Fonts.Font, text, size, Spacing(size));
 
-    public static void At(string text, Vector2 topLeft, float size, Color color) =>
-        Raylib.DrawTextEx(Fonts.Font, text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, Spacing(size), color);
+    public static void At(string text, Vector2 topLeft, float size, Color color)
+    {
+        var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        Raylib.DrawTextEx(Fonts.Font, text, at, size, Spacing(size), color);
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.Text) { Text = text, Rect = new Rectangle(at, 0, 0), A = size, B = Spacing(size), Color = color });
+    }
 
     /// <summary>Draws the text centred vertically in the rectangle and aligned horizontally.</summary>
     public static void InRect(string text, Rectangle r, float size, Color color, TextAlign anchor)

@@ -58,6 +58,7 @@ public class SceneGraphTests : EngineFixture
         var copy = SceneObject.Clone(t);
         var cc = copy.Get<Counter>()!;
         Assert.Equal("fruit(Clone)", copy.Name);
+        Assert.Same(copy.Name, SceneObject.Clone(SceneObject.Clone(copy)).Name);
         Assert.Equal("YES", copy.Tag);
         Assert.Equal(t.Position, copy.Position);
         Assert.Same(copy.FindChild("leaf"), cc.Target);

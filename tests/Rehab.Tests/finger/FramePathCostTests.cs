@@ -27,13 +27,13 @@ public class FramePathCostTests(ITestOutputHelper output) : FingerScene
     }
 
     [Fact]
-    public void Applying_a_finger_frame_allocates_only_what_reading_it_takes()
+    public void Applying_a_finger_frame_allocates_nothing()
     {
         var controller = Controller;
         var texts = Enumerable.Range(0, 180).Select(a => FrameText(a, a, a, a, a, 2, 0)).ToArray();
-        foreach (var t in texts) controller.androidSetFingers(t);
-
         const int n = 20_000;
+        for (int i = 0; i < n; i++) controller.androidSetFingers(texts[i % texts.Length]); // past the JIT's tier-up
+
         long before = GC.GetAllocatedBytesForCurrentThread();
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < n; i++) controller.androidSetFingers(texts[i % texts.Length]);
@@ -41,7 +41,6 @@ public class FramePathCostTests(ITestOutputHelper output) : FingerScene
         double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)n;
         double microseconds = clock.Elapsed.TotalMilliseconds * 1000 / n;
         output.WriteLine($"androidSetFingers: {microseconds:F2} µs and {bytesPerFrame:F0} bytes per frame");
-        // Only the JSON reader's own work (the record, its array and the list it grows it in, about 700 bytes).
-        Assert.True(bytesPerFrame <= 1024, $"{bytesPerFrame} bytes per frame");
+        Assert.True(bytesPerFrame == 0, $"{bytesPerFrame} bytes per frame");
     }
 }

@@ -152,6 +152,7 @@ public class TheFarmerTests
         var next = Fruits(g).First(f => f != first);
         Assert.Equal(scale, next.Get<Rigidbody2D>()!.GravityScale);
         Assert.True(next.Get<Rigidbody2D>()!.Simulated);
+        Assert.Equal("RandomModel(Clone)", next.Name); // cloned from the first fruit, named as it is
     }
 
     [Fact]

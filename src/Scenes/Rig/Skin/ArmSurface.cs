@@ -25,6 +25,16 @@ public static class ArmSurface
     public static SkinData Right => RightData.Value;
     public static SkinData Left => LeftData.Value;
 
+    /// <summary>
+    /// Starts generating both surfaces on a worker thread, so that the first scene with arms does not wait for
+    /// them (generation takes most of a second); a scene built before it ends waits only for the rest.
+    /// </summary>
+    public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(_ =>
+    {
+        try { _ = Left; }
+        catch (Exception) { } // kept by the lazy values: the scene build that needs them meets it and reports it
+    });
+
     /// <summary>The joint names of the arm in the order the surface counts them, without the side suffix.</summary>
     public static IEnumerable<string> JointNames => ArmJoints.All.Select(j => j.Name);
 

@@ -1,0 +1,103 @@
+using System.Diagnostics;
+using System.Numerics;
+using Engine;
+using Raylib_cs;
+using Render;
+using Render.Text;
+
+namespace Bench.DrawRatio;
+
+/// <summary>
+/// What each drawing saving is worth, measured as the draw-ratio tool measures: per case, app rounds with the
+/// saving off and on alternate in one window, and the median of the per-round on/off ratios is printed (below 1
+/// is a saving). "texture" is the scene drawn into a window-sized texture, then a full-window clear and a blended
+/// copy (the way the window drew before it drew straight into the back buffer).
+///   dotnet run -c Release --project bench/Bench -- draw-savings [--sizes 1920x1080] [--rounds 7] [--frames 40] [--only action5]
+/// </summary>
+public static class SavingsRun
+{
+    static readonly string[] Savings = { "back buffer (vs texture)", "culling", "nearest first" };
+
+    public static int Run(string[] args)
+    {
+        var (sizes, rounds, frames, only) = RatioRun.ParseArgs(args, defaultFrames: 40);
+        if (sizes == null) return 2;
+        var names = SceneCase.Names.Where(n => only == null || only.Contains(n)).ToList();
+        RatioRun.OpenWindow(sizes[0]);
+        using (var renderer = new SceneRenderer())
+        {
+            foreach (var (w, h) in sizes)
+            {
+                RatioRun.Resize(w, h);
+                var target = Raylib.LoadRenderTexture(w, h);
+                Console.WriteLine($"## {w}x{h}: on/off frame time, median of {rounds} round pairs of {frames} frames");
+                Console.WriteLine("| case | " + string.Join(" | ", Savings) + " |");
+                Console.WriteLine("|---|" + string.Concat(Savings.Select(_ => "---|")));
+                foreach (var name in names)
+                {
+                    var cells = new List<string>();
+                    for (int k = 0; k < Savings.Length; k++) cells.Add($"{Measure(renderer, target, name, w, h, k, rounds, frames):F2}");
+                    Console.WriteLine($"| {name} | {string.Join(" | ", cells)} |");
+                }
+                Raylib.UnloadRenderTexture(target);
+            }
+        }
+        SceneCase.Stop();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    static double Measure(SceneRenderer renderer, RenderTexture2D target, string name, int w, int h, int saving, int rounds, int frames)
+    {
+        var c = SceneCase.Start(name, warmFrames: 0);
+        for (int i = 0; i < 60; i++) { Frame(renderer, target, c, w, h, saving, on: false); Frame(renderer, target, c, w, h, saving, on: true); }
+        var ratio = new double[rounds];
+        for (int r = 0; r < rounds; r++)
+        {
+            double off = Round(renderer, target, c, w, h, saving, false, frames);
+            double on = Round(renderer, target, c, w, h, saving, true, frames);
+            ratio[r] = on / off;
+        }
+        Set(renderer, saving, true);
+        return RatioRun.Median(ratio);
+    }
+
+    static double Round(SceneRenderer renderer, RenderTexture2D target, SceneCase c, int w, int h, int saving, bool on, int frames)
+    {
+        long t0 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++) Frame(renderer, target, c, w, h, saving, on);
+        return Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    }
+
+    static void Set(SceneRenderer renderer, int saving, bool on)
+    {
+        renderer.World.Cull = saving != 1 || on;
+        renderer.World.NearestFirst = saving != 2 || on;
+    }
+
+    static void Frame(SceneRenderer renderer, RenderTexture2D target, SceneCase c, int w, int h, int saving, bool on)
+    {
+        Set(renderer, saving, on);
+        c.Frame();
+        var scene = SceneManager.Current;
+        renderer.Prepare(scene, w, h);
+        Fonts.Flush();
+        if (saving == 0 && !on)
+        {
+            Raylib.BeginTextureMode(target);
+            renderer.Draw(scene, w, h);
+            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            Blending.Straight();
+            Raylib.DrawTextureRec(target.Texture, new Rectangle(0, 0, w, -h), Vector2.Zero, Color.White);
+            Blending.End();
+        }
+        else
+        {
+            Raylib.BeginDrawing();
+            renderer.Draw(scene, w, h);
+        }
+        Raylib.EndDrawing();
+    }
+}
