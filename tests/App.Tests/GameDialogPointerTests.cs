@@ -5,7 +5,6 @@ using App.Window;
 using Engine;
 using Engine.UI;
 using Render.Canvas;
-using Scenes;
 
 namespace App.Tests;
 
@@ -15,55 +14,30 @@ namespace App.Tests;
 /// </summary>
 public class GameDialogPointerTests
 {
-    public static readonly TheoryData<string, int, int> GamesAndSizes = Matrix();
-
-    static TheoryData<string, int, int> Matrix()
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (var game in new[] { "BeachGopher", "TheFarmer", "HappyBird", "DedIvShootsTheSun" })
-            foreach (var (w, h) in new[] { (1280, 720), (850, 720) })
-                data.Add(game, w, h);
-        return data;
-    }
+    public static readonly TheoryData<string, int, int> GamesAndSizes = LoadedGame.AtSizes((1280, 720), (850, 720), (1080, 1920));
 
     static readonly string[] BarButtons = ["returnIcon", "pauseContinueIcon", "musicIcon", "settingIon"];
 
-    sealed class Game : IDisposable
+    /// <summary>The window's pointer on the loaded game: clicks go through the canvas pointer and the inlet, as in the app.</summary>
+    sealed class Mouse
     {
         readonly HostInlet _inlet = new(new FingerLatency());
         readonly CanvasPointer _pointer;
-        readonly int _width, _height;
+        readonly LoadedGame _game;
         public readonly List<string> Delivered = new();
 
-        public Game(string scene, int width, int height)
+        public Mouse(LoadedGame game)
         {
-            Runtime.Reset();
-            Rng.Seed(3);
-            Screen.Width = _width = width;
-            Screen.Height = _height = height;
-            SceneCatalog.RegisterAll();
-            SceneManager.LoadNow(scene);
+            _game = game;
             _pointer = new CanvasPointer(_inlet);
             _inlet.Delivering += (m, _) => Delivered.Add(m.Arg ?? "");
         }
 
-        public Game Frames(int n)
-        {
-            for (int i = 0; i < n; i++) Runtime.Frame(1f / 60f);
-            return this;
-        }
-
-        public Game Send(string method)
-        {
-            HostMessages.Post("AndroidObject", method, null);
-            return Frames(1);
-        }
-
         /// <summary>The centre of the drawn element whose path ends so, as the canvas lays it out now.</summary>
-        public Vector2 Centre(string name)
+        static Vector2 Centre(string name)
         {
             var layout = new CanvasLayout();
-            layout.Build(SceneManager.Current, _width, _height);
+            layout.Build(SceneManager.Current, Screen.Width, Screen.Height);
             var b = layout.Items.Single(i => i.Element.Path.EndsWith("/" + name)).Bounds;
             return new Vector2(b.X + b.Width / 2, b.Y + b.Height / 2);
         }
@@ -72,36 +46,30 @@ public class GameDialogPointerTests
         public SceneObject? Click(string name)
         {
             var at = Centre(name);
-            var hit = CanvasHit.TopmostAt(SceneManager.Current, at, _width, _height);
-            _pointer.Update(SceneManager.Current, new PointerFrame(at, false, true, at, true, 0), _width, _height, pointerFree: true);
-            Frames(2);
+            var hit = CanvasHit.TopmostAt(SceneManager.Current, at, Screen.Width, Screen.Height);
+            _pointer.Update(SceneManager.Current, new PointerFrame(at, false, true, at, true, 0), Screen.Width, Screen.Height, pointerFree: true);
+            _game.Frames(2);
             return hit;
         }
-
-        public SceneObject Find(string path) => SceneManager.Current.Find("Canvas")!.FindChild(path)!;
-
-        public void Dispose()
-        {
-            Clock.TimeScale = 1f;
-            Screen.Width = 1280;
-            Screen.Height = 720;
-        }
     }
+
+    static SceneObject Find(string path) => SceneManager.Current.Find("Canvas")!.FindChild(path)!;
 
     [Theory]
     [MemberData(nameof(GamesAndSizes))]
     public void A_shown_dialog_keeps_clicks_off_the_bar_under_it_and_its_own_buttons_work(string scene, int width, int height)
     {
-        using var game = new Game(scene, width, height).Frames(30);
-        var music = game.Find("TopBar/musicIcon").Get<Image>()!;
-        var guide = game.Find("GuidePageDislog");
-        var reminder = game.Find("GameReminder");
+        using var game = new LoadedGame(scene, width, height).Frames(30);
+        var mouse = new Mouse(game);
+        var music = Find("TopBar/musicIcon").Get<Image>()!;
+        var guide = Find("GuidePageDislog");
+        var reminder = Find("GameReminder");
 
         // No dialog: the bar's buttons take their clicks.
         string before = music.SpriteName!;
-        Assert.Equal("musicIcon", game.Click("musicIcon")?.Name);
+        Assert.Equal("musicIcon", mouse.Click("musicIcon")?.Name);
         Assert.NotEqual(before, music.SpriteName);
-        Assert.Equal("settingIon", game.Click("settingIon")?.Name);
+        Assert.Equal("settingIon", mouse.Click("settingIon")?.Name);
         Assert.True(guide.ActiveSelf, "the settings button did not open the guide");
 
         foreach (var (dialog, shown, closeWith) in new[] { ("GuidePageDislog", guide, "OkButton"), ("GameReminder", reminder, "ContinueButton") })
@@ -112,21 +80,24 @@ public class GameDialogPointerTests
             float timeScale = Clock.TimeScale;
             foreach (var button in BarButtons)
             {
-                game.Delivered.Clear();
-                Assert.Equal(dialog, game.Click(button)?.Name);
-                Assert.True(game.Delivered.Count == 0, $"{button} under {dialog} was clicked: {string.Join(", ", game.Delivered)}");
+                mouse.Delivered.Clear();
+                Assert.Equal(dialog, mouse.Click(button)?.Name);
+                Assert.True(mouse.Delivered.Count == 0, $"{button} under {dialog} was clicked: {string.Join(", ", mouse.Delivered)}");
             }
             Assert.True(shown.ActiveSelf, $"{dialog} closed by a click under it");
             Assert.Equal(sprite, music.SpriteName);
             Assert.Equal(timeScale, Clock.TimeScale);
 
-            Assert.Equal(closeWith, game.Click(closeWith)?.Name);
+            Assert.Equal(closeWith, mouse.Click(closeWith)?.Name);
             Assert.False(shown.ActiveSelf, $"{closeWith} did not close {dialog}");
         }
 
-        // Both closed: the bar works again.
+        // Both closed: the bar works again; the pause button stops the clock.
         before = music.SpriteName!;
-        game.Click("musicIcon");
+        mouse.Delivered.Clear();
+        foreach (var button in new[] { "musicIcon", "returnIcon", "pauseContinueIcon" }) mouse.Click(button);
         Assert.NotEqual(before, music.SpriteName);
+        Assert.Equal(["Canvas/TopBar/musicIcon", "Canvas/TopBar/returnIcon", "Canvas/TopBar/pauseContinueIcon"], mouse.Delivered);
+        Assert.Equal(0f, Clock.TimeScale);
     }
 }
