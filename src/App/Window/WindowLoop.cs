@@ -28,6 +28,7 @@ public static class WindowLoop
     {
         var o = session.Options;
         Scenes.ArmSurface.PrepareInBackground(); // while the window opens and the start scene runs
+        JitWarmup.Start(typeof(Scenes.SceneCatalog).Assembly, typeof(Rehab.HandController).Assembly, typeof(Engine.Runtime).Assembly, typeof(SceneRenderer).Assembly);
         Raylib.SetTraceLogLevel(o.Host == HostKind.Stdio ? TraceLogLevel.None : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(o.ScreenWidth, o.ScreenHeight, Title);
