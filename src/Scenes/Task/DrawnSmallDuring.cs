@@ -17,9 +17,10 @@ public sealed class DrawnSmallDuring : Script
     public void Apply()
     {
         bool small = When();
-        foreach (var c in SceneObject.Components)
-            if (c is MeshShape shape) shape.Visible = !small;
-        // By index: a foreach over the read-only list would box its enumerator every frame.
+        // By index: a foreach over a read-only list would box its enumerator every frame.
+        var components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is MeshShape shape) shape.Visible = !small;
         var pieces = SceneObject.Children;
         for (int i = 0; i < pieces.Count; i++)
         {
