@@ -207,13 +207,15 @@ public sealed partial class Physics2DWorld : ISceneSystem
         var scale = o.LossyScale;
         var key = c.Describe(Vector2.Abs(new Vector2(scale.X, scale.Y)) / upm, OffsetFromBody(c, o, bodyObject, scale) / upm);
         if (key == c.BuiltFor && c.Fixture != null) return;
-        if (c.Fixture != null && c.Fixture.Body is { World: not null } old) old.Remove(c.Fixture);
-        c.Fixture = body.CreateFixture(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(
-            nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(
-                MathF.Max(key.HalfSize.X, 1e-4f), MathF.Max(key.HalfSize.Y, 1e-4f),
-                new AVector2(key.Center.X, key.Center.Y), 0f), 1f));
+        if (c.Fixture is { } kept && kept.Body == body && key.Body == c.BuiltFor.Body)
+            BoxShape.Reshape(kept, key);
+        else
+        {
+            if (c.Fixture != null && c.Fixture.Body is { World: not null } old) old.Remove(c.Fixture);
+            c.Fixture = body.CreateFixture(BoxShape.Create(key));
+            c.Fixture.Tag = c;
+        }
         c.Fixture.IsSensor = c.IsTrigger;
-        c.Fixture.Tag = c;
         c.BuiltFor = key;
     }
 
