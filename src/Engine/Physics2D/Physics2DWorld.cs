@@ -208,12 +208,16 @@ public sealed partial class Physics2DWorld : ISceneSystem
         var key = c.Describe(Vector2.Abs(new Vector2(scale.X, scale.Y)) / upm, OffsetFromBody(c, o, bodyObject, scale) / upm);
         if (key == c.BuiltFor && c.Fixture != null) return;
         if (c.Fixture is { } kept && kept.Body == body && key.Body == c.BuiltFor.Body)
+        {
             BoxShape.Reshape(kept, key);
+            ShapeOverlap.Refresh(ref c.Proxy, (nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)kept.Shape);
+        }
         else
         {
             if (c.Fixture != null && c.Fixture.Body is { World: not null } old) old.Remove(c.Fixture);
             c.Fixture = body.CreateFixture(BoxShape.Create(key));
             c.Fixture.Tag = c;
+            c.Proxy = ShapeOverlap.ProxyFor(c.Fixture.Shape);
         }
         c.Fixture.IsSensor = c.IsTrigger;
         c.BuiltFor = key;
