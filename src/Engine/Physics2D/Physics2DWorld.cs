@@ -219,8 +219,20 @@ public sealed partial class Physics2DWorld : ISceneSystem
             c.Fixture.Tag = c;
             c.Proxy = ShapeOverlap.ProxyFor(c.Fixture.Shape);
         }
-        c.Fixture.IsSensor = c.IsTrigger;
+        SetTrigger(c.Fixture, c.IsTrigger);
         c.BuiltFor = key;
+    }
+
+    /// <summary>
+    /// A trigger's fixture is a sensor that meets nothing in the solver: its overlaps come from the
+    /// trigger pass, and a solver contact with a sensor would only test the pair again every step
+    /// (building two new vertex arrays each time).
+    /// </summary>
+    static void SetTrigger(Fixture fixture, bool trigger)
+    {
+        fixture.IsSensor = trigger;
+        var meets = trigger ? Category.None : Category.All;
+        if (fixture.CollidesWith != meets) fixture.CollidesWith = meets;
     }
 
     /// <summary>

@@ -6,7 +6,7 @@ namespace Engine.Tests;
 /// <summary>
 /// A collider whose size, offset or scale changes keeps its fixture and is reshaped in place: what the
 /// solver sees (bounds, mass, centre of mass) is what a freshly built collider of the new shape gives,
-/// and the change allocates nothing.
+/// and the change allocates nothing; nor do bodies that stay inside a trigger.
 /// </summary>
 public sealed class ColliderReshapeTests : EngineFixture
 {
@@ -88,6 +88,29 @@ public sealed class ColliderReshapeTests : EngineFixture
             box.SceneObject.LocalScale = new Vector3(1f + 0.5f * MathF.Sin(i * 0.1f), 1f, 1f);
             Frames(1);
         }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Theory]
+    [InlineData(RigidbodyType2D.Dynamic)]
+    [InlineData(RigidbodyType2D.Kinematic)]
+    public void Bodies_resting_inside_a_trigger_allocate_nothing_per_step(RigidbodyType2D type)
+    {
+        Physics2DWorld.For(Scene);
+        var zone = Scene.CreateObject("Zone");
+        var trigger = zone.Add<BoxCollider2D>();
+        trigger.Size = new Vector2(4f, 4f);
+        trigger.IsTrigger = true;
+        var recorder = zone.Add<TriggerRecorder>();
+        for (int i = 0; i < 3; i++)
+        {
+            var (_, body) = Box($"Inside{i}", new Vector2(0.5f, 0.5f), Vector2.Zero, 1f, x: i - 1f);
+            body.BodyType = type;
+        }
+        Frames(10);
+        Assert.Equal(3, recorder.Count);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(300);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
