@@ -49,6 +49,7 @@ public sealed partial class Physics2DWorld
             var (a, b) = _enters[i];
             // A pair whose object an earlier handler destroyed or deactivated is over; both sides of a live pair hear of it.
             if (Gone(a) || Gone(b)) continue;
+            TriggerEnters++;
             Report(a, b);
             Report(b, a);
         }

@@ -55,6 +55,9 @@ public sealed partial class Physics2DWorld : ISceneSystem
     /// <summary>Bodies in the solver (diagnostics, tests).</summary>
     public int BodyCount => _tracked.Count;
 
+    /// <summary>Trigger pairs reported as entered since the scene loaded (diagnostics, tests).</summary>
+    public int TriggerEnters { get; private set; }
+
     public void FixedStep(float dt)
     {
         _scene.GetSystem<CanvasPlaneSync>()?.Sync();
