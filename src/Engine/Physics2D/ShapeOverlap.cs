@@ -12,8 +12,8 @@ namespace Engine.Physics2D;
 /// </summary>
 static class ShapeOverlap
 {
-    /// <summary>The library's overlap tolerance: ten times the float epsilon.</summary>
-    const float Touching = 10f * 1.192092896e-07f;
+    /// <summary>The library's overlap tolerance.</summary>
+    static readonly float Touching = 10f * nkast.Aether.Physics2D.Settings.Epsilon;
 
     [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "Vertices")]
     static extern ref Vector2[] VerticesOf(ref DistanceProxy proxy);
