@@ -1,4 +1,6 @@
 using System.Numerics;
+using App.Channels;
+using App.Stats;
 using App.Window;
 using Engine;
 using Engine.UI;
@@ -66,6 +68,80 @@ public class CanvasHitTests
             }
         });
         Assert.Equal("Under", CanvasHit.TopmostAt(scene, new Vector2(150, 150), 1280, 720)?.Name);
+    }
+
+    /// <summary>A dialog-like layer: a nested canvas sorted above its parent, added before the pieces it must cover.</summary>
+    static SceneObject Layer(Scene s, SceneObject parent, string name)
+    {
+        var layer = Element(s, parent, name, 0, 0, 1280, 720);
+        var canvas = layer.Add<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortOrder = 10;
+        return layer;
+    }
+
+    [Theory]
+    [InlineData("dimmed", "Layer")]          // the layer's picture is modal: the piece under it is not reached
+    [InlineData("no picture", "Piece")]      // a layer that draws nothing of its own lets clicks through
+    [InlineData("picture off", "Piece")]
+    [InlineData("no raycasts", "Piece")]
+    [InlineData("button on it", "LayerButton")]
+    public void A_layer_drawn_above_takes_the_click_before_what_is_added_after_it_in_the_tree(string how, string expected)
+    {
+        var scene = Build((s, c) =>
+        {
+            var layer = Layer(s, c, "Layer");
+            if (how is "dimmed" or "no raycasts" or "button on it") layer.Add<Image>();
+            if (how == "picture off") layer.Add<Image>().Enabled = false;
+            if (how == "no raycasts") layer.Add<CanvasGroup>().BlocksRaycasts = false;
+            if (how == "button on it") Element(s, layer, "LayerButton", 100, 100, 200, 200).Add<Button>();
+            Element(s, c, "Piece", 100, 100, 200, 200).Add<Button>(); // later in the tree, drawn under the layer
+        });
+        Assert.Equal(expected, CanvasHit.TopmostAt(scene, new Vector2(150, 150), 1280, 720)?.Name);
+    }
+
+    [Theory]
+    [InlineData(45f, 1f, 105, 105, null)]    // a corner of the upright box, off the turned square
+    [InlineData(45f, 1f, 150, 150, "Turned")]
+    [InlineData(0f, 2f, 60, 60, "Turned")]   // scaled up about its centre: reached past its box
+    [InlineData(0f, 0f, 150, 150, null)]     // scaled to nothing: nothing drawn to click
+    public void The_click_follows_the_element_as_drawn_turned_or_scaled(float degrees, float scale, float x, float y, string? expected)
+    {
+        var scene = Build((s, c) =>
+        {
+            var o = Element(s, c, "Turned", 100, 100, 100, 100);
+            o.Get<RectTransform>()!.Pivot = new Vector2(0.5f, 0.5f);
+            o.Get<RectTransform>()!.AnchoredPosition = new Vector2(150, 720 - 150);
+            o.LocalEulerAngles = new Vector3(0, 0, degrees);
+            o.LocalScale = new Vector3(scale, scale, 1);
+            o.Add<Button>();
+        });
+        Assert.Equal(expected, CanvasHit.TopmostAt(scene, new Vector2(x, y), 1280, 720)?.Name);
+    }
+
+    [Fact]
+    public void A_slider_is_dragged_from_the_press_until_release_also_off_its_track()
+    {
+        var scene = Build((s, c) => Element(s, c, "Slider", 100, 100, 400, 40).Add<Slider>());
+        var slider = scene.Find("Canvas")!.FindChild("Slider")!.Get<Slider>()!;
+        var pointer = new CanvasPointer(new HostInlet(new FingerLatency()));
+        void Step(float x, bool down, bool pressed)
+        {
+            var at = new Vector2(x, 120);
+            pointer.Update(scene, new PointerFrame(at, down, pressed, at, !down, 0), 1280, 720, pointerFree: true);
+            Runtime.Frame(1f / 60f);
+        }
+        Step(300, down: true, pressed: true);
+        float pressed = slider.Value;
+        Step(900, down: true, pressed: false); // dragged past the track's end: held there
+        float dragged = slider.Value;
+        Step(100, down: false, pressed: false); // released: the drag ends here
+        float released = slider.Value;
+        Step(400, down: false, pressed: false);
+        Assert.InRange(pressed, 0.3f, 0.7f);
+        Assert.Equal(1f, dragged);
+        Assert.Equal(0f, released);
+        Assert.Equal(0f, slider.Value);
     }
 
     [Fact]

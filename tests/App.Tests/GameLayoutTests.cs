@@ -1,7 +1,6 @@
 using App.Inspect;
 using Engine;
 using Engine.UI;
-using Scenes;
 
 namespace App.Tests;
 
@@ -11,55 +10,13 @@ namespace App.Tests;
 /// </summary>
 public class GameLayoutTests
 {
-    public static readonly TheoryData<string, int, int> GamesAndSizes = Matrix();
-
-    static TheoryData<string, int, int> Matrix()
-    {
-        var data = new TheoryData<string, int, int>();
-        foreach (var game in new[] { "BeachGopher", "TheFarmer", "HappyBird", "DedIvShootsTheSun" })
-            foreach (var (w, h) in new[] { (800, 600), (850, 720), (1280, 720), (1920, 1080), (2340, 1080), (1080, 1920) })
-                data.Add(game, w, h);
-        return data;
-    }
+    public static readonly TheoryData<string, int, int> GamesAndSizes =
+        LoadedGame.AtSizes((800, 600), (850, 720), (1280, 720), (1920, 1080), (2340, 1080), (1080, 1920));
 
     static readonly string[] BarElements = ["returnIcon", "ScorePanel", "TimerPanel", "LevelPanel", "pauseContinueIcon", "musicIcon", "settingIon"];
     static readonly string[] Buttons = ["returnIcon", "pauseContinueIcon", "musicIcon", "settingIon"];
     /// <summary>The play field's own buttons, as each game has them.</summary>
     static readonly string[] FieldButtons = ["strikeButton", "leftButton", "rightButton", "jumpButton", "backButton", "shootButton"];
-
-    sealed class Game : IDisposable
-    {
-        public Game(string scene, int width, int height)
-        {
-            Runtime.Reset();
-            Rng.Seed(3);
-            Screen.Width = width;
-            Screen.Height = height;
-            SceneCatalog.RegisterAll();
-            SceneManager.LoadNow(scene);
-        }
-
-        public Game Frames(int n)
-        {
-            for (int i = 0; i < n; i++) Runtime.Frame(1f / 60f);
-            return this;
-        }
-
-        public Game Send(string method, string? arg = null)
-        {
-            HostMessages.Post("AndroidObject", method, arg);
-            return Frames(1);
-        }
-
-        public SceneSnapshot Snapshot() => SceneSnapshot.Take();
-
-        public void Dispose()
-        {
-            Clock.TimeScale = 1f;
-            Screen.Width = 1280;
-            Screen.Height = 720;
-        }
-    }
 
     static ObjectSnapshot Drawn(SceneSnapshot snap, string name) =>
         snap.Objects.Single(o => o.Path.EndsWith("/" + name) && o.Canvas != null);
@@ -75,11 +32,11 @@ public class GameLayoutTests
     [MemberData(nameof(GamesAndSizes))]
     public void The_top_bar_fits_the_screen_without_overlaps_and_keeps_touch_targets(string scene, int width, int height)
     {
-        using var game = new Game(scene, width, height).Frames(90);
+        using var game = new LoadedGame(scene, width, height).Frames(90);
         // A level badge in flight and landed: the bar must hold with it.
         for (int i = 0; i < 20; i++) HostMessages.Post("AndroidObject", "addScore");
         game.Frames(200);
-        var snap = game.Snapshot();
+        var snap = SceneSnapshot.Take();
         var screen = new ScreenRect(0, 0, width, height, 1);
 
         var bar = BarElements.Select(n => (n, Drawn(snap, n).Canvas!.Value.Rect)).ToList();
@@ -118,7 +75,7 @@ public class GameLayoutTests
     }
 
     /// <summary>The ways a piece reaches the canvas after a dialog was put on top, game by game.</summary>
-    static void AddPiecesBehind(Game game, string scene)
+    static void AddPiecesBehind(LoadedGame game, string scene)
     {
         // The clock runs again while the dialog stays (as androidResume does), and a badge flies in:
         // it is made the canvas's last child.
@@ -135,10 +92,10 @@ public class GameLayoutTests
     {
         foreach (var (open, dialog) in new[] { ("settingIonOnclick", "GuidePageDislog"), ("finishOnclick", "GameReminder") })
         {
-            using var game = new Game(scene, width, height).Frames(30);
+            using var game = new LoadedGame(scene, width, height).Frames(30);
             game.Send(open);
             AddPiecesBehind(game, scene);
-            var snap = game.Snapshot();
+            var snap = SceneSnapshot.Take();
             var onCanvas = snap.Objects.Where(o => o.Parent == "Canvas").Select(o => o.Path).ToList();
             Assert.True(onCanvas.IndexOf("Canvas/" + dialog) < onCanvas.Count - 1, $"nothing was put on the canvas after {dialog}");
             Assert.Contains("Canvas/levelTwo", onCanvas);

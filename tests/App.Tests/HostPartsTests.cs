@@ -96,12 +96,27 @@ public class HostPartsTests
         var latency = new FingerLatency();
         var stream = new FingerStream(new HostInlet(latency));
         stream.SetAngle(1, 90.4f);
-        stream.Tick(0);        // a change: sent
-        stream.Tick(0.1);      // nothing new: not sent again
+        stream.Tick(0, true);   // a change: sent
+        stream.Tick(0.1, true); // nothing new: not sent again
         Runtime.Frame(0.02f);
         latency.FrameShown(Clock.Frame);
         Assert.Equal([(0L, "androidSetFingers", "{\"Data\":[0,90,0,0,0,1,11]}")], MessageRecorder.Received);
         Assert.Equal(1, latency.Count);
+    }
+
+    [Fact]
+    public void Outside_the_finger_scene_the_desk_sends_no_finger_frames_and_the_glove_stops()
+    {
+        TestScenes.LoadRecorderScene();
+        var stream = new FingerStream(new HostInlet(new FingerLatency())) { GloveOn = true };
+        stream.SetAngle(0, 45);
+        for (int i = 0; i < 30; i++) stream.Tick(i * 0.1, sceneTakesFrames: false);
+        Runtime.Frame(0.02f);
+        Assert.Empty(MessageRecorder.Received);
+        Assert.False(stream.GloveOn);
+        stream.Tick(3, sceneTakesFrames: true); // back in the finger scene: the pending change goes out
+        Runtime.Frame(0.02f);
+        Assert.Equal([(1L, "androidSetFingers", "{\"Data\":[45,0,0,0,0,1,11]}")], MessageRecorder.Received);
     }
 
     [Fact]

@@ -16,6 +16,19 @@ public class LineProtocolTests
         Assert.StartsWith(reason, error);
     }
 
+    [Theory]
+    [InlineData("garbage", 1)]
+    [InlineData("{\"object\":\"AndroidObject\",}", 27)]
+    [InlineData("{\"object\" \"AndroidObject\"}", 11)]
+    [InlineData("{\"object\":\"手\" x}", 17)]
+    public void Malformed_json_is_refused_with_the_byte_where_it_breaks(string line, int byteFromOne)
+    {
+        Assert.Null(LineProtocol.Parse(line, out var error));
+        Assert.StartsWith("not a JSON object: ", error);
+        Assert.EndsWith($" (at byte {byteFromOne})", error);
+        Assert.DoesNotContain("LineNumber", error);
+    }
+
     [Fact]
     public void An_escaped_surrogate_pair_is_text()
     {

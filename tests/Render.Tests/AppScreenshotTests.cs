@@ -30,6 +30,30 @@ public class AppScreenshotTests(WindowFixture window)
     }
 
     [Theory]
+    [InlineData(false, 1280 + 430)] // the panel beside the given scene area
+    [InlineData(true, 1280)]
+    public void A_given_screen_size_is_the_scene_area_whether_or_not_the_panel_shows(bool noPanel, int windowWidth)
+    {
+        _ = window;
+        using var dir = new App.Tests.TempDir();
+        var script = dir.Write("s.txt", "1 AndroidObject androidLoadScene ShaTanDiShu\n");
+        var png = dir.File("game.png");
+        var args = new List<string> { "--script", script, "--screen", "1280x720", "--dt", "0.02", "--screenshot", png, "--at-frame", "30" };
+        if (noPanel) args.Add("--no-panel");
+        using (var app = new App.Tests.AppProcess(true, [.. args]))
+            Assert.Equal(0, app.WaitForExit());
+        var img = Raylib.LoadImage(png);
+        try
+        {
+            Assert.Equal((windowWidth, 720), (img.Width, img.Height));
+            // The game's settings button (orange, top right of the 1280 px scene) is drawn, not covered by the panel.
+            int orange = Pixels.Count(img, 1180, 8, 80, 80, c => c.R > 200 && c.G > 100 && c.G < 190 && c.B < 90);
+            Assert.True(orange > 500, $"the settings button shows at the scene's right edge ({orange} orange pixels)");
+        }
+        finally { Raylib.UnloadImage(img); }
+    }
+
+    [Theory]
     [InlineData("")]            // the path is a folder
     [InlineData("file/x.png")]  // its folder would have to be made inside a file
     public void A_screenshot_that_cannot_be_written_fails_the_run_with_a_message(string below)

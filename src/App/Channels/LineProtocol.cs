@@ -11,6 +11,18 @@ public static class LineProtocol
     /// <summary>Longest accepted line in bytes, line feed excluded.</summary>
     public const int MaxLineBytes = 64 * 1024;
 
+    /// <summary>
+    /// The JSON reader's reason without its "LineNumber: 0 | BytePositionInLine: N." tail (a host line is
+    /// one line), with the place as the byte counted from 1.
+    /// </summary>
+    static string Reason(JsonException ex)
+    {
+        string m = ex.Message;
+        int tail = m.IndexOf(" LineNumber:", StringComparison.Ordinal);
+        if (tail < 0 || ex.BytePositionInLine is not { } at) return m;
+        return $"{m[..tail].TrimEnd('.')} (at byte {at + 1})";
+    }
+
     /// <summary>Reads one line; returns the message, or null with the reason the line was refused.</summary>
     public static HostMessage? Parse(string line, out string? error)
     {
@@ -19,7 +31,7 @@ public static class LineProtocol
         try { doc = JsonDocument.Parse(line); }
         catch (JsonException ex)
         {
-            error = $"not a JSON object: {ex.Message}";
+            error = $"not a JSON object: {Reason(ex)}";
             return null;
         }
         using (doc)

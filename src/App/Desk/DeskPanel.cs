@@ -106,7 +106,7 @@ public sealed partial class DeskPanel
         if (Kind == SceneKind.Game) _game.Update();
         PrepareLists(now);
         if (!Controls) return;
-        _fingers.Tick(now);
+        _fingers.Tick(now, sceneTakesFrames: Kind == SceneKind.Finger);
         _switch.AfterFrame();
     }
 

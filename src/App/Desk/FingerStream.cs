@@ -22,9 +22,18 @@ public sealed class FingerStream(HostInlet inlet)
     public void SetHand(int hand) { Hand = hand; SendNow(); }
     public void SetMode(int mode) { Mode = mode; SendNow(); }
 
-    /// <summary>Once per drawn frame: the glove moves the angles, and any change goes out.</summary>
-    public void Tick(double seconds)
+    /// <summary>
+    /// Once per drawn frame: the glove moves the angles, and any change goes out. In a scene that takes no
+    /// finger frames nothing is sent and the glove stops: each frame would only be refused with a warning.
+    /// </summary>
+    public void Tick(double seconds, bool sceneTakesFrames)
     {
+        if (!sceneTakesFrames)
+        {
+            GloveOn = false;
+            _gloveStart = double.NaN;
+            return;
+        }
         if (GloveOn)
         {
             if (double.IsNaN(_gloveStart)) _gloveStart = seconds;

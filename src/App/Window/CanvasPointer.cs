@@ -9,7 +9,7 @@ namespace App.Window;
 /// <summary>
 /// The mouse on the scene's canvases: a click on a Button and a drag of a Slider reach the scene between
 /// frames (through the inlet as the desk's own actions, so recordings keep them), on the topmost element
-/// under the pointer that takes pointer input. A press
+/// under the pointer that takes pointer input (a modal dialog's dimmed screen takes it and does nothing). A press
 /// counts where it happened, also when the button is up again by the frame that reads it.
 /// </summary>
 public sealed class CanvasPointer(HostInlet inlet)

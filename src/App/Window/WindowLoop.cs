@@ -28,9 +28,11 @@ public static class WindowLoop
     {
         var o = session.Options;
         Scenes.ArmSurface.PrepareInBackground(); // while the window opens and the start scene runs
+        JitWarmup.Start(typeof(Scenes.SceneCatalog).Assembly, typeof(Rehab.HandController).Assembly, typeof(Engine.Runtime).Assembly, typeof(SceneRenderer).Assembly);
         Raylib.SetTraceLogLevel(o.Host == HostKind.Stdio ? TraceLogLevel.None : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(o.ScreenWidth, o.ScreenHeight, Title);
+        bool panelAtStart = deskHost && !o.PanelHidden;
+        Raylib.InitWindow(WindowWidth(o, panelAtStart), o.ScreenHeight, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (no GL context)");
         Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the scenes
         MouseButtonEvents.Install();
@@ -46,7 +48,7 @@ public static class WindowLoop
         {
             using var renderer = new SceneRenderer(typeof(Scenes.SceneCatalog).Assembly, typeof(Rehab.HandController).Assembly, typeof(WindowLoop).Assembly);
             // With another host the panel only watches, and starts hidden so the scene has the whole window.
-            var panel = new DeskPanel(session, renderer, controls: deskHost) { Visible = deskHost && !o.PanelHidden };
+            var panel = new DeskPanel(session, renderer, controls: deskHost) { Visible = panelAtStart };
             session.Open();
             long frame = 0, loadedAt = 0;
             Scene? shown = null;
@@ -54,6 +56,9 @@ public static class WindowLoop
             {
                 double measured = pacer?.WaitForFrame() ?? Raylib.GetFrameTime();
                 long t0 = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
+                // A given screen size is the scene's: the window grows by the panel while it shows.
+                if (o.ScreenGiven && Raylib.GetScreenWidth() != WindowWidth(o, panel.Visible))
+                    Raylib.SetWindowSize(WindowWidth(o, panel.Visible), o.ScreenHeight);
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 // The scene gets the window, less the desk panel while it shows: a side panel, not a cover.
                 int sceneWidth = panel.Visible ? Math.Max(16, w - (int)DeskPanel.Width) : w;
@@ -104,4 +109,8 @@ public static class WindowLoop
         }
         return stats;
     }
+
+    /// <summary>The window's width: a given screen size is the scene area's, and the panel, while it shows, is added beside it.</summary>
+    static int WindowWidth(Options o, bool panelShown) =>
+        o.ScreenWidth + (o.ScreenGiven && panelShown ? (int)DeskPanel.Width : 0);
 }

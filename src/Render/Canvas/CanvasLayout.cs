@@ -18,6 +18,13 @@ public readonly record struct CanvasItem(SceneObject Element, ScreenRect Rect, M
         }
     }
 
+    /// <summary>Whether a screen point (Y down) lies on the rectangle as drawn, turned and scaled with it.</summary>
+    public bool Covers(Vector2 point)
+    {
+        if (Transform.IsIdentity) return Rect.Contains(point);
+        return Matrix3x2.Invert(Transform, out var toRect) && Rect.Contains(Vector2.Transform(point, toRect));
+    }
+
     /// <summary>The corners of the box that holds an upright rectangle drawn through a transform.</summary>
     public static (Vector2 min, Vector2 max) Box(float x, float y, float width, float height, Matrix3x2 transform)
     {

@@ -124,6 +124,10 @@ public static class ReportPlots
         plot.XLabel(x);
         plot.YLabel(y);
         if (cjk) plot.Font.Set(ReportFont.Name); // labels made after the first Set keep the default otherwise
+        // The rotated axis titles are placed by the font's measured line height, which the CJK glyphs
+        // overhang: without this room their outer edge is cut at the picture's border.
+        plot.Axes.Left.Label.OffsetX = 10;
+        plot.Axes.Right.Label.OffsetX = -10;
         return plot;
     }
 

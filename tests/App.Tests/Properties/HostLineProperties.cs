@@ -65,7 +65,7 @@ public partial class HostLineProperties
 
     static readonly Gen<string> AnyLine = Gen.Frequency((2, Broken), (1, Written.Select(w => w.Line)), (1, Gen.String));
 
-    [GeneratedRegex(@"BytePositionInLine: (\d+)")]
+    [GeneratedRegex(@"\(at byte (\d+)\)$")]
     private static partial Regex BytePosition();
 
     static readonly string[] Fields = ["object", "method", "arg"];
@@ -82,7 +82,7 @@ public partial class HostLineProperties
             {
                 var at = BytePosition().Match(error);
                 Assert.True(at.Success, $"'{error}' names the byte where the JSON breaks");
-                Assert.InRange(long.Parse(at.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 0, Encoding.UTF8.GetByteCount(line));
+                Assert.InRange(long.Parse(at.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture), 1, Encoding.UTF8.GetByteCount(line) + 1);
             }
             else
             {

@@ -59,4 +59,26 @@ public class ReportPlotTests
         Assert.True(ink > 200, $"ink {ink}");
         Assert.True(differ > 100, $"differ {differ}");
     }
+
+    public static TheoryData<string> PlotKinds => new() { "finger", "game", "action" };
+
+    static byte[] PlotOf(string kind) => kind switch
+    {
+        "finger" => ReportPlots.FingerAngles(SessionFigures.Of(RecordingReader.Parse(SessionFixture.Text, "f.txt").Session).FingerSessions[0]),
+        "game" => ReportPlots.GameProgress(new GameFigure(1, "BeachGopher", 0)),
+        _ => ReportPlots.ActionPhases(new ActionFigure(1, "2", 0)),
+    };
+
+    [Theory]
+    [MemberData(nameof(PlotKinds))]
+    public void No_text_is_cut_at_the_picture_edges(string kind)
+    {
+        // The axis titles stand rotated beside the axes; a glyph that reaches the outermost columns is cut.
+        using var png = Decode(PlotOf(kind));
+        var ink = new List<string>();
+        foreach (int x in new[] { 0, 1, 2, png.Width - 3, png.Width - 2, png.Width - 1 })
+            for (int y = 0; y < png.Height; y++)
+                if (png.GetPixel(x, y).Red < 160) { ink.Add($"({x},{y})"); break; }
+        Assert.True(ink.Count == 0, "ink at " + string.Join(" ", ink));
+    }
 }
