@@ -7,7 +7,8 @@ namespace Engine.Physics2D;
 /// <summary>
 /// A collider's box as the solver's polygon. A box that changes size or centre (a tweened or shaking
 /// element does, every frame) is reshaped in place: its four corners are rewritten, the shape's mass
-/// properties and the body's mass recomputed and its broad-phase box refreshed, with no new fixture.
+/// properties recomputed, and the fixture taken off its body and put back, which refreshes its
+/// broad-phase box, its contacts and the body's mass as a new fixture would.
 /// </summary>
 static class BoxShape
 {
@@ -24,20 +25,18 @@ static class BoxShape
         var shape = (PolygonShape)fixture.Shape;
         var corners = shape.Vertices;
         float hx = MathF.Max(key.HalfSize.X, MinHalf), hy = MathF.Max(key.HalfSize.Y, MinHalf);
-        float cx = key.Center.X, cy = key.Center.Y;
-        // The corners in the order the rectangle was built, so its edge normals stay as they are.
-        corners[0] = new AVector2(cx - hx, cy - hy);
-        corners[1] = new AVector2(cx + hx, cy - hy);
-        corners[2] = new AVector2(cx + hx, cy + hy);
-        corners[3] = new AVector2(cx - hx, cy + hy);
-        shape.Density = shape.Density;
-        var body = fixture.Body;
-        body.ResetMassData();
-        // The broad phase keeps the old box until the body's proxies are made again.
-        if (body.Enabled)
+        // The library keeps the corners in its own order, with an edge normal for each: every corner keeps
+        // its side of the old centre, so the order and the normals stay right.
+        var old = (corners[0] + corners[1] + corners[2] + corners[3]) * 0.25f;
+        for (int i = 0; i < 4; i++)
         {
-            body.Enabled = false;
-            body.Enabled = true;
+            var c = corners[i];
+            corners[i] = new AVector2(key.Center.X + (c.X > old.X ? hx : -hx), key.Center.Y + (c.Y > old.Y ? hy : -hy));
         }
+        shape.Density = shape.Density;
+        // Taken off and put back, the fixture gets its broad-phase box and contacts anew, and its body's mass.
+        var body = fixture.Body;
+        body.Remove(fixture);
+        body.Add(fixture);
     }
 }

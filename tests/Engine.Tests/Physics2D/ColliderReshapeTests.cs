@@ -49,6 +49,27 @@ public sealed class ColliderReshapeTests : EngineFixture
         Assert.Equal(freshBody.Velocity.Y, reshapedBody.Velocity.Y, 4);
     }
 
+    [Theory]
+    [InlineData(6f, 3f)]
+    [InlineData(2f, 8f)]
+    public void A_body_lands_on_a_reshaped_ground_and_stays_on_it(float widthBefore, float widthAfter)
+    {
+        Physics2DWorld.For(Scene);
+        var ground = Scene.CreateObject("Ground");
+        ground.Position = new Vector3(0f, -1f, 0f);
+        var floor = ground.Add<BoxCollider2D>();
+        floor.Size = new Vector2(widthBefore, 1f);
+        Frames(2);
+        floor.Size = new Vector2(widthAfter, 1f);
+        var (_, body) = Box("Crate", new Vector2(1f, 1f), Vector2.Zero, 1f, x: 0.5f);
+        body.GravityScale = 1f;
+        body.SceneObject.Position = new Vector3(0.5f, 3f, 0f);
+        Frames(180);
+        // The ground's top is at -0.5; the crate rests with its centre half a unit above it (within the skins).
+        Assert.Equal(0f, body.SceneObject.Position.Y, 1);
+        Assert.Equal(0f, body.Velocity.Y, 1);
+    }
+
     [Fact]
     public void A_static_trigger_that_grows_meets_what_its_new_size_reaches()
     {
