@@ -68,6 +68,8 @@ public static class TaskOrientSceneBuilder
         c.clearProps();
         c.Glass_low1.SetActive(true);
         TaskProps.CoasterStand(scene, c);
+        TaskProps.GolfTee(scene, c);
+        TaskProps.PinchSized(scene, c);
         TaskRoom.CastShadows(shadows, c);
     }
 

@@ -28,8 +28,8 @@ static class TaskPhysics
         cube.Get<Collider3D>()!.IsTrigger = true;
         Body(c.Dice, Box(new Vector3(0.06f)), mass: 0.05f, restitution: 0.3f);
         Body(c.Block, Box(new Vector3(0.07f, 0.06f, 0.07f)), mass: 0.08f, restitution: 0.2f);
-        var ball = Body(c.Golfball, new Collider3D { Shape = ColliderShape.Sphere, Radius = 0.03f }, mass: 0.046f, restitution: 0.6f);
-        ball.Get<RigidBody3D>()!.AngularDamping = 0.01f;
+        var ball = Body(c.Golfball, new Collider3D { Shape = ColliderShape.Sphere, Radius = TaskProps.GolfballRadius }, mass: 0.046f, restitution: 0.6f);
+        ball.Get<RigidBody3D>()!.AngularDamping = 0.08f;
     }
 
     static Collider3D Box(Vector3 size) => new() { Size = size };

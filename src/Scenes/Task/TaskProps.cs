@@ -102,7 +102,8 @@ static class TaskProps
         utensil.Position = new Vector3(-0.06f, -0.0721f, 0.915f);
         utensil.LocalEulerAngles = new Vector3(0, 90, 0);
         utensil.Piece("Utensil_bowl", MeshKind.Sphere, new Vector3(0.09f, 0.05f, 0.1f), Steel, new Vector3(0, -0.019f, -0.1f));
-        utensil.Rod("Utensil_handle", MeshKind.Capsule, new Vector3(0, 0.004f, -0.05f), new Vector3(0, -0.03f, 0.17f), 0.011f, Steel);
+        // Slim enough (16 mm) that the fist closes on it without the fingertips sinking in.
+        utensil.Rod("Utensil_handle", MeshKind.Capsule, new Vector3(0, 0.004f, -0.05f), new Vector3(0, -0.03f, 0.17f), 0.008f, Steel);
         cube = scene.CreateObject("UtensilCube", utensil);
         cube.LocalPosition = new Vector3(-0.0012f, 0.0174f, -0.1005f);
         cube.Mesh(MeshKind.Box, new Vector3(0.034f, 0.034f, 0.034f), new Rgba(0.85f, 0.95f, 1f, 0.8f));
@@ -133,13 +134,24 @@ static class TaskProps
         return cake;
     }
 
+    /// <summary>Where the actions set out the dice, the block and the golf ball: 3 cm over the far table.</summary>
+    static readonly Vector3 SmallPropStart = new(0, -0.08810002f, 0.999f);
+    static readonly Rgba DiceWhite = Rgba.Bytes(248, 248, 244), BlockRed = Rgba.Bytes(220, 70, 60);
+
     /// <summary>A dice 0.06 m across with its six faces' pips.</summary>
     public static SceneObject Dice(Scene scene)
     {
-        const float s = 0.06f, h = s / 2;
         var dice = scene.CreateObject("Dice");
-        dice.Position = new Vector3(0, -0.08810002f, 0.999f);
-        dice.Mesh(MeshKind.Box, new Vector3(s, s, s), Rgba.Bytes(248, 248, 244));
+        dice.Position = SmallPropStart;
+        DiceFaces(dice, 0.06f);
+        return dice;
+    }
+
+    /// <summary>A white cube of side <paramref name="s"/> drawn on <paramref name="o"/>, with the pips of its six faces.</summary>
+    static void DiceFaces(SceneObject o, float s)
+    {
+        float h = s / 2;
+        o.Mesh(MeshKind.Box, new Vector3(s, s, s), DiceWhite);
         var pip = Rgba.Bytes(30, 30, 36);
         // Face normal, then the pip layout in that face's two axes (units of a third of the face).
         (Vector3 n, Vector3 u, Vector3 v, (int, int)[] pips)[] faces =
@@ -151,32 +163,91 @@ static class TaskProps
             (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, [(-1, -1), (0, 0), (1, 1)]),
             (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, [(-1, -1), (-1, 1), (1, -1), (1, 1)]),
         ];
+        // Pips 0.011 m across on the 6 cm dice, and as much smaller on a smaller one.
+        float pipSize = 0.011f * s / 0.06f, sunk = 0.0094f * s / 0.06f;
         int i = 0;
         foreach (var (n, u, v, pips) in faces)
             foreach (var (a, b) in pips)
             {
                 // Sunk into the face but for 0.4 mm, so that the pips neither share the face's plane nor lift the dice.
                 var at = n * (h - 0.0004f) + (u * a + v * b) * (s / 3.6f);
-                var size = Vector3.One * 0.011f - new Vector3(MathF.Abs(n.X), MathF.Abs(n.Y), MathF.Abs(n.Z)) * 0.0094f;
-                dice.Piece($"Dice_pip{i++}", MeshKind.Box, size, pip, at);
+                var size = Vector3.One * pipSize - new Vector3(MathF.Abs(n.X), MathF.Abs(n.Y), MathF.Abs(n.Z)) * sunk;
+                o.Piece($"{o.Name}_pip{i++}", MeshKind.Box, size, pip, at);
             }
-        return dice;
     }
 
     public static SceneObject Block(Scene scene)
     {
         var block = scene.CreateObject("Block");
-        block.Position = new Vector3(0, -0.08810002f, 0.999f);
-        block.Mesh(MeshKind.Box, new Vector3(0.07f, 0.06f, 0.07f), Rgba.Bytes(220, 70, 60));
+        block.Position = SmallPropStart;
+        block.Mesh(MeshKind.Box, new Vector3(0.07f, 0.06f, 0.07f), BlockRed);
         return block;
     }
+
+    /// <summary>
+    /// The carry picks the dice or the block up in a pinch of thumb and index whose pads lie 3.6 cm apart, the
+    /// other fingers far off: from then on, both are drawn that size (the dice 3.6 cm, the block of the same
+    /// width and its own proportions), standing where their large size stands, bottom 3 cm under the pivot.
+    /// </summary>
+    public static void PinchSized(Scene scene, TaskController c)
+    {
+        const float across = 0.036f, bottom = 0.03f;
+        // Drawn small from the carry's start until a toss starts (which throws them at their large size), so that
+        // the set-down dice does not grow when the carry ends.
+        bool small = false;
+        bool Carrying()
+        {
+            if (c.SceneObject.Get<ActionNine>() != null) small = true;
+            else if (c.SceneObject.Get<ActionTen>() != null) small = false;
+            return small;
+        }
+
+        var dice = scene.CreateObject("Dice_pinched", c.Dice);
+        dice.LocalPosition = new Vector3(0, across / 2 - bottom, 0);
+        DiceFaces(dice, across);
+        Swap(c.Dice, dice, Carrying);
+
+        var size = new Vector3(across, across * 6 / 7, across);
+        var block = scene.CreateObject("Block_pinched", c.Block);
+        block.LocalPosition = new Vector3(0, size.Y / 2 - bottom, 0);
+        block.Mesh(MeshKind.Box, size, BlockRed);
+        Swap(c.Block, block, Carrying);
+    }
+
+    static void Swap(SceneObject prop, SceneObject small, Func<bool> when)
+    {
+        var swap = prop.Add<DrawnSmallDuring>();
+        (swap.Small, swap.When) = (small, when);
+        swap.Apply();
+    }
+
+    /// <summary>
+    /// The golf ball, 5 cm across: the toss grasp closes thumb, index and middle finger round that size.
+    /// </summary>
+    public const float GolfballRadius = 0.025f;
 
     public static SceneObject Golfball(Scene scene)
     {
         var ball = scene.CreateObject("Golfball");
-        ball.Position = new Vector3(0, -0.08810002f, 0.999f);
-        ball.Mesh(MeshKind.Sphere, new Vector3(0.06f, 0.06f, 0.06f), Rgba.Bytes(250, 250, 250));
+        ball.Position = SmallPropStart;
+        ball.Mesh(MeshKind.Sphere, new Vector3(2 * GolfballRadius), Rgba.Bytes(250, 250, 250));
         return ball;
+    }
+
+    /// <summary>
+    /// A rubber tee on the far table, shown while the golf ball's toss runs: the action sets the ball out with
+    /// its centre 3 cm over the table, and the ball rests on the tee's flat top until the hand takes it.
+    /// </summary>
+    public static SceneObject GolfTee(Scene scene, TaskController c)
+    {
+        var stage = scene.CreateObject("GolfTee");
+        var shown = stage.Add<ShownDuring>();
+        shown.When = () => c.Golfball.ActiveSelf && c.SceneObject.Get<ActionTen>() != null;
+        float height = SmallPropStart.Y - GolfballRadius - FarTableTop;
+        stage.Piece("GolfTee_stem", MeshKind.Cylinder, new Vector3(0.016f, height, 0.016f), Rgba.Bytes(226, 84, 64),
+            new Vector3(SmallPropStart.X, FarTableTop + height / 2, SmallPropStart.Z));
+        shown.Apply();
+        return stage;
     }
 
     /// <summary>

@@ -3,40 +3,50 @@ using Xunit.Abstractions;
 namespace Rehab.Tests;
 
 /// <summary>
-/// At the end of a grasp ramp the closing fingers lie on the prop: the pads of the thumb and of at least two
-/// other fingers within 1 cm of its surface, and no finger bone more than 3 mm inside it. These are the grasps
-/// whose props are fitted to them (the glass of the lift, the pouring glass in the left hand).
+/// At the end of a grasp ramp the closing fingers lie on the prop: the pads of the thumb and of the other
+/// closing fingers within 1 cm of its surface, and no finger bone more than 3 mm inside it. A full grasp closes
+/// at least two fingers beside the thumb; a pinch closes the index alone. These are the grasps whose props are
+/// fitted to them.
 /// </summary>
 public class GraspFitTests(ITestOutputHelper output)
 {
     const float PadReach = 0.01f, Sink = 0.003f;
+    const int FullGrasp = 2, Pinch = 1;
 
     [Theory]
-    [InlineData("6", "right")]
-    [InlineData("6", "left")]
-    [InlineData("7", "left")]
-    public void At_the_end_of_the_grasp_the_fingers_close_on_the_prop(string index, string arm)
+    [InlineData("6", "right", "Glass_middle1", FullGrasp)]
+    [InlineData("6", "left", "Glass_middle1", FullGrasp)]
+    [InlineData("7", "left", "GlassAddPSystem", FullGrasp)]
+    [InlineData("8", "right", "Utensil", FullGrasp)]
+    [InlineData("9", "right", "Dice", Pinch)]
+    [InlineData("9", "left", "Dice", Pinch)]
+    [InlineData("10", "right", "Block", Pinch)]
+    [InlineData("10", "left", "Block", Pinch)]
+    [InlineData("13", "right", "Golfball", FullGrasp)]
+    [InlineData("13", "left", "Golfball", FullGrasp)]
+    public void At_the_end_of_the_grasp_the_fingers_close_on_the_prop(string index, string arm, string propName, int closing)
     {
         using var s = new TaskSceneFixture();
         if (arm == "left") s.SendNow("androidSetHandType", "0");
-        var prop = index == "6" ? s.Controller.Glass_middle1 : s.Controller.GlassAddPSystem;
-        List<HandContact.Segment>? bones = null;
+        var prop = TaskSceneFixture.Obj(propName);
+        List<(HandContact.Segment bone, float gap)>? fit = null;
         int reports = 0;
         s.Send("androidLoadAction", index);
         s.RunToFinish(atReport: _ =>
         {
-            // The second report comes in the frame the grasp ramp ends.
-            if (++reports == 2) bones = HandContact.Segments(arm == "left" ? "_l" : "_r").ToList();
+            // The second report comes in the frame the grasp ramp ends; measured then, before the prop is carried off.
+            if (++reports == 2)
+                fit = HandContact.Segments(arm == "left" ? "_l" : "_r").Select(b => (b, HandContact.Gap(b, prop))).ToList();
         });
-        Assert.NotNull(bones);
-        var pads = bones!.Where(b => b.IsPad).ToDictionary(b => b.Finger, b => HandContact.Gap(b, prop));
-        var deepest = bones!.Select(b => (b, gap: HandContact.Gap(b, prop))).MinBy(t => t.gap);
+        Assert.NotNull(fit);
+        var pads = fit!.Where(f => f.bone.IsPad).ToDictionary(f => f.bone.Finger, f => f.gap);
+        var deepest = fit!.MinBy(f => f.gap);
         output.WriteLine($"action {index}, {arm} arm: pads " + string.Join(", ", pads.Select(p => $"{p.Key} {p.Value * 1000:F1} mm")) +
-            $"; deepest {deepest.b.Finger}{deepest.b.Index + 1} {deepest.gap * 1000:F1} mm");
+            $"; deepest {deepest.bone.Finger}{deepest.bone.Index + 1} {deepest.gap * 1000:F1} mm");
 
         bool OnIt(float gap) => gap >= -Sink && gap <= PadReach;
         Assert.True(OnIt(pads["thumb"]), $"thumb pad {pads["thumb"] * 1000:F1} mm");
-        Assert.True(pads.Count(p => p.Key != "thumb" && OnIt(p.Value)) >= 2, "fewer than two fingers beside the thumb on the prop");
-        Assert.True(deepest.gap >= -Sink, $"{deepest.b.Finger}{deepest.b.Index + 1} {deepest.gap * 1000:F1} mm inside");
+        Assert.True(pads.Count(p => p.Key != "thumb" && OnIt(p.Value)) >= closing, $"fewer than {closing} fingers beside the thumb on the prop");
+        Assert.True(deepest.gap >= -Sink, $"{deepest.bone.Finger}{deepest.bone.Index + 1} {deepest.gap * 1000:F1} mm inside");
     }
 }
