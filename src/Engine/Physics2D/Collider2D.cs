@@ -26,6 +26,8 @@ public abstract class Collider2D : Component, ICloneAware
     internal Rigidbody2D? Owner;
     internal Body? StaticBody;
     internal Fixture? Fixture;
+    /// <summary>The fixture's shape for the trigger overlap test, kept with it.</summary>
+    internal nkast.Aether.Physics2D.Collision.DistanceProxy Proxy;
     internal ShapeKey BuiltFor;
     internal int SeenStep;
 
@@ -40,6 +42,7 @@ public abstract class Collider2D : Component, ICloneAware
         Owner = null;
         StaticBody = null;
         Fixture = null;
+        Proxy = default;
         BuiltFor = default;
     }
 }

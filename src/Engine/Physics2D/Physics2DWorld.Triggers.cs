@@ -4,7 +4,7 @@ using nkast.Aether.Physics2D.Common;
 namespace Engine.Physics2D;
 
 /// <summary>
-/// Trigger overlaps, found by the world's own shape test rather than the solver's contacts, which skip
+/// Trigger overlaps, found by the library's shape test (<see cref="ShapeOverlap"/>) rather than the solver's contacts, which skip
 /// kinematic and static pairs and sleeping bodies: every pair of live colliders with a trigger among
 /// them and a body among them is tested each step; a pair that overlaps now and did not in the last
 /// step reports to both sides, after the test pass, so handlers may destroy objects freely (a pair
@@ -36,7 +36,7 @@ public sealed partial class Physics2DWorld
                 if (!AABB.TestOverlap(ref boxA, ref boxB)) continue;
                 var xfA = _transforms[i];
                 var xfB = _transforms[j];
-                if (!Collision.TestOverlap(a.Fixture!.Shape, 0, b.Fixture!.Shape, 0, ref xfA, ref xfB)) continue;
+                if (!ShapeOverlap.Test(a.Proxy, xfA, b.Proxy, xfB)) continue;
                 long key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
                 _overlapsNow.Add(key);
                 if (!_overlaps.Contains(key)) _enters.Add((a, b));
@@ -49,6 +49,7 @@ public sealed partial class Physics2DWorld
             var (a, b) = _enters[i];
             // A pair whose object an earlier handler destroyed or deactivated is over; both sides of a live pair hear of it.
             if (Gone(a) || Gone(b)) continue;
+            TriggerEnters++;
             Report(a, b);
             Report(b, a);
         }

@@ -55,6 +55,9 @@ public sealed partial class Physics2DWorld : ISceneSystem
     /// <summary>Bodies in the solver (diagnostics, tests).</summary>
     public int BodyCount => _tracked.Count;
 
+    /// <summary>Trigger pairs reported as entered since the scene loaded (diagnostics, tests).</summary>
+    public int TriggerEnters { get; private set; }
+
     public void FixedStep(float dt)
     {
         _scene.GetSystem<CanvasPlaneSync>()?.Sync();
@@ -207,14 +210,32 @@ public sealed partial class Physics2DWorld : ISceneSystem
         var scale = o.LossyScale;
         var key = c.Describe(Vector2.Abs(new Vector2(scale.X, scale.Y)) / upm, OffsetFromBody(c, o, bodyObject, scale) / upm);
         if (key == c.BuiltFor && c.Fixture != null) return;
-        if (c.Fixture != null && c.Fixture.Body is { World: not null } old) old.Remove(c.Fixture);
-        c.Fixture = body.CreateFixture(new nkast.Aether.Physics2D.Collision.Shapes.PolygonShape(
-            nkast.Aether.Physics2D.Common.PolygonTools.CreateRectangle(
-                MathF.Max(key.HalfSize.X, 1e-4f), MathF.Max(key.HalfSize.Y, 1e-4f),
-                new AVector2(key.Center.X, key.Center.Y), 0f), 1f));
-        c.Fixture.IsSensor = c.IsTrigger;
-        c.Fixture.Tag = c;
+        if (c.Fixture is { } kept && kept.Body == body && key.Body == c.BuiltFor.Body)
+        {
+            BoxShape.Reshape(kept, key);
+            ShapeOverlap.Refresh(ref c.Proxy, (nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)kept.Shape);
+        }
+        else
+        {
+            if (c.Fixture != null && c.Fixture.Body is { World: not null } old) old.Remove(c.Fixture);
+            c.Fixture = body.CreateFixture(BoxShape.Create(key));
+            c.Fixture.Tag = c;
+            c.Proxy = ShapeOverlap.ProxyFor(c.Fixture.Shape);
+        }
+        SetTrigger(c.Fixture, c.IsTrigger);
         c.BuiltFor = key;
+    }
+
+    /// <summary>
+    /// A trigger's fixture is a sensor that meets nothing in the solver: its overlaps come from the
+    /// trigger pass, and a solver contact with a sensor would only test the pair again every step
+    /// (building two new vertex arrays each time).
+    /// </summary>
+    static void SetTrigger(Fixture fixture, bool trigger)
+    {
+        fixture.IsSensor = trigger;
+        var meets = trigger ? Category.None : Category.All;
+        if (fixture.CollidesWith != meets) fixture.CollidesWith = meets;
     }
 
     /// <summary>

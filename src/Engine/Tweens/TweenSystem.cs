@@ -8,8 +8,12 @@ public sealed class TweenSystem : ISceneSystem
     /// <summary>Running tweens (diagnostics, tests).</summary>
     public int Count => _tweens.Count;
 
+    /// <summary>Tweens started since the scene loaded (diagnostics, tests).</summary>
+    public int Started { get; private set; }
+
     internal T Add<T>(T tween) where T : Tween
     {
+        Started++;
         _tweens.Add(tween);
         return tween;
     }

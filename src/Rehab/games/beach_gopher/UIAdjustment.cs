@@ -32,11 +32,19 @@ public sealed class UIAdjustment : Script
         Apply(layout);
     }
 
-    /// <summary>A diagnostic line: where the hole is in the world.</summary>
+    Vector3? _linePosition;
+    string _line = "";
+
+    /// <summary>A diagnostic line: where the hole is in the world (written again only when the hole moved).</summary>
     protected override void Update()
     {
         var p = GopherHoleStart.Position;
-        Log.Info(string.Create(CultureInfo.InvariantCulture, $"({p.X:F2}, {p.Y:F2}, {p.Z:F2})"));
+        if (_linePosition != p)
+        {
+            _line = string.Create(CultureInfo.InvariantCulture, $"({p.X:F2}, {p.Y:F2}, {p.Z:F2})");
+            _linePosition = p;
+        }
+        Log.Info(_line);
     }
 
     void Apply(GopherLayout layout)
