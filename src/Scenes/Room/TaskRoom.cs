@@ -51,7 +51,7 @@ public static class TaskRoom
         root.Under(c.DishEnd, 0.0295f, new Vector2(0.11f), surfaces);
         root.Under(c.Dice, 0.03f, new Vector2(0.045f), surfaces);
         root.Under(c.Block, 0.03f, new Vector2(0.05f), surfaces);
-        root.Under(c.Golfball, 0.03f, new Vector2(0.04f), surfaces);
+        root.Under(c.Golfball, TaskProps.GolfballRadius, new Vector2(0.035f), surfaces);
         root.UnderDrawn(c.Table, surfaces);
         // Not on its own floor, which lies within a shadow's reach of the box's bottom.
         root.UnderDrawn(c.Box, surfaces[..^1]);
