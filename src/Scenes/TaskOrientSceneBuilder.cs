@@ -69,7 +69,6 @@ public static class TaskOrientSceneBuilder
         c.Glass_low1.SetActive(true);
         TaskProps.CoasterStand(scene, c);
         TaskProps.GolfTee(scene, c);
-        TaskProps.PinchSized(scene, c);
         TaskRoom.CastShadows(shadows, c);
     }
 

@@ -138,20 +138,34 @@ static class TaskProps
     static readonly Vector3 SmallPropStart = new(0, -0.08810002f, 0.999f);
     static readonly Rgba DiceWhite = Rgba.Bytes(248, 248, 244), BlockRed = Rgba.Bytes(220, 70, 60);
 
-    /// <summary>A dice 0.06 m across with its six faces' pips.</summary>
+    /// <summary>
+    /// The dice and the block stand with their bottom 3 cm under their pivot, on the far table where the actions
+    /// set them out and on the painted stand where the carry sets them down.
+    /// </summary>
+    public const float SmallPropBottom = 0.03f;
+
+    /// <summary>
+    /// The dice, 3 cm across, and where it is drawn from its pivot: the carry's thumb-index pinch and the toss's
+    /// grasp of thumb, index and middle finger both close on that size, standing 5 mm along +z from the pivot
+    /// (the fingertips meet a little beyond it).
+    /// </summary>
+    public const float DiceSize = 0.03f;
+    public static readonly Vector3 DiceCentre = new(0, DiceSize / 2 - SmallPropBottom, 0.005f);
+
+    /// <summary>A dice with its six faces' pips.</summary>
     public static SceneObject Dice(Scene scene)
     {
         var dice = scene.CreateObject("Dice");
         dice.Position = SmallPropStart;
-        DiceFaces(dice, 0.06f);
+        DiceFaces(dice, DiceSize, DiceCentre);
         return dice;
     }
 
-    /// <summary>A white cube of side <paramref name="s"/> drawn on <paramref name="o"/>, with the pips of its six faces.</summary>
-    static void DiceFaces(SceneObject o, float s)
+    /// <summary>A white cube of side <paramref name="s"/> drawn on <paramref name="o"/> round <paramref name="centre"/>, with the pips of its six faces.</summary>
+    static void DiceFaces(SceneObject o, float s, Vector3 centre)
     {
         float h = s / 2;
-        o.Mesh(MeshKind.Box, new Vector3(s, s, s), DiceWhite);
+        o.Mesh(MeshKind.Box, new Vector3(s, s, s), DiceWhite, centre);
         var pip = Rgba.Bytes(30, 30, 36);
         // Face normal, then the pip layout in that face's two axes (units of a third of the face).
         (Vector3 n, Vector3 u, Vector3 v, (int, int)[] pips)[] faces =
@@ -163,62 +177,31 @@ static class TaskProps
             (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, [(-1, -1), (0, 0), (1, 1)]),
             (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, [(-1, -1), (-1, 1), (1, -1), (1, 1)]),
         ];
-        // Pips 0.011 m across on the 6 cm dice, and as much smaller on a smaller one.
-        float pipSize = 0.011f * s / 0.06f, sunk = 0.0094f * s / 0.06f;
+        // Pips a little under a fifth of the face across, sunk into it but for 0.4 mm, so that they neither share
+        // the face's plane nor lift the dice.
+        float pipSize = s * 0.011f / 0.06f, sunk = s * 0.0094f / 0.06f;
         int i = 0;
         foreach (var (n, u, v, pips) in faces)
             foreach (var (a, b) in pips)
             {
-                // Sunk into the face but for 0.4 mm, so that the pips neither share the face's plane nor lift the dice.
-                var at = n * (h - 0.0004f) + (u * a + v * b) * (s / 3.6f);
+                var at = centre + n * (h - 0.0004f) + (u * a + v * b) * (s / 3.6f);
                 var size = Vector3.One * pipSize - new Vector3(MathF.Abs(n.X), MathF.Abs(n.Y), MathF.Abs(n.Z)) * sunk;
                 o.Piece($"{o.Name}_pip{i++}", MeshKind.Box, size, pip, at);
             }
     }
 
+    /// <summary>
+    /// The block: the dice's width under the same grasps, a little lower (7:6:7), drawn where the dice is.
+    /// </summary>
+    public static readonly Vector3 BlockSize = new(DiceSize, DiceSize * 6 / 7, DiceSize);
+    public static readonly Vector3 BlockCentre = new(0, BlockSize.Y / 2 - SmallPropBottom, DiceCentre.Z);
+
     public static SceneObject Block(Scene scene)
     {
         var block = scene.CreateObject("Block");
         block.Position = SmallPropStart;
-        block.Mesh(MeshKind.Box, new Vector3(0.07f, 0.06f, 0.07f), BlockRed);
+        block.Mesh(MeshKind.Box, BlockSize, BlockRed, BlockCentre);
         return block;
-    }
-
-    /// <summary>
-    /// The carry picks the dice or the block up in a pinch of thumb and index whose pads lie 3.6 cm apart, the
-    /// other fingers far off: from then on, both are drawn that size (the dice 3.6 cm, the block of the same
-    /// width and its own proportions), standing where their large size stands, bottom 3 cm under the pivot.
-    /// </summary>
-    public static void PinchSized(Scene scene, TaskController c)
-    {
-        const float across = 0.036f, bottom = 0.03f;
-        // Drawn small from the carry's start until a toss starts (which throws them at their large size), so that
-        // the set-down dice does not grow when the carry ends.
-        bool small = false;
-        bool Carrying()
-        {
-            if (c.SceneObject.Get<ActionNine>() != null) small = true;
-            else if (c.SceneObject.Get<ActionTen>() != null) small = false;
-            return small;
-        }
-
-        var dice = scene.CreateObject("Dice_pinched", c.Dice);
-        dice.LocalPosition = new Vector3(0, across / 2 - bottom, 0);
-        DiceFaces(dice, across);
-        Swap(c.Dice, dice, Carrying);
-
-        var size = new Vector3(across, across * 6 / 7, across);
-        var block = scene.CreateObject("Block_pinched", c.Block);
-        block.LocalPosition = new Vector3(0, size.Y / 2 - bottom, 0);
-        block.Mesh(MeshKind.Box, size, BlockRed);
-        Swap(c.Block, block, Carrying);
-    }
-
-    static void Swap(SceneObject prop, SceneObject small, Func<bool> when)
-    {
-        var swap = prop.Add<DrawnSmallDuring>();
-        (swap.Small, swap.When) = (small, when);
-        swap.Apply();
     }
 
     /// <summary>
@@ -251,12 +234,11 @@ static class TaskProps
     }
 
     /// <summary>
-    /// Where the carry of actions 9 and 10 lets the dice or block go (its centre; both arms, the left a
+    /// Where the carry of actions 9 and 10 lets the dice or block go (its pivot; both arms, the left a
     /// centimetre to the other side): the painted stand's top lies right under it, so the object is set down
     /// on it rather than left in the air, and the grasp spot on the table in front stays clear.
     /// </summary>
     public static readonly Vector3 CarryRelease = new(0f, 0.1179f, 1.2287f);
-    const float CarriedHalfHeight = 0.03f;
 
     /// <summary>
     /// A painted stand on the far table. The actions place its pivot, which lies between the grasp spot and the
@@ -268,7 +250,7 @@ static class TaskProps
         var pivot = new Vector3(0, -0.01200002f, 1.383f);
         table.Position = pivot;
         const float slab = 0.016f;
-        float top = CarryRelease.Y - CarriedHalfHeight, stem = top - slab - FarTableTop;
+        float top = CarryRelease.Y - SmallPropBottom, stem = top - slab - FarTableTop;
         var topCentre = new Vector3(CarryRelease.X, top, CarryRelease.Z) - pivot;
         table.Mesh(MeshKind.Box, new Vector3(0.23f, slab, 0.21f), Rgba.Bytes(132, 168, 148), topCentre - new Vector3(0, slab / 2, 0));
         table.Piece("Table_stem", MeshKind.Box, new Vector3(0.2f, stem, 0.18f), Rgba.Bytes(112, 146, 128),

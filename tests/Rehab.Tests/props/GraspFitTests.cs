@@ -22,6 +22,10 @@ public class GraspFitTests(ITestOutputHelper output)
     [InlineData("9", "left", "Dice", Pinch)]
     [InlineData("10", "right", "Block", Pinch)]
     [InlineData("10", "left", "Block", Pinch)]
+    [InlineData("11", "right", "Dice", FullGrasp)]
+    [InlineData("11", "left", "Dice", FullGrasp)]
+    [InlineData("12", "right", "Block", FullGrasp)]
+    [InlineData("12", "left", "Block", FullGrasp)]
     [InlineData("13", "right", "Golfball", FullGrasp)]
     [InlineData("13", "left", "Golfball", FullGrasp)]
     public void At_the_end_of_the_grasp_the_fingers_close_on_the_prop(string index, string arm, string propName, int closing)

@@ -72,8 +72,8 @@ public class TaskPropsDrawingTests(WindowFixture window, ITestOutputHelper outpu
         try
         {
             var camera = CameraOf(scene);
-            // Off the middle pip of the top face.
-            var top = Raylib.GetWorldToScreenEx(Handedness.Point(dice.Position + new Vector3(0.012f, 0.03f, 0.012f)), camera, WindowFixture.Width, WindowFixture.Height);
+            // Off the middle pip of the top face (the dice stands 3 cm high on its pivot's spot, 5 mm along +z).
+            var top = Raylib.GetWorldToScreenEx(Handedness.Point(dice.Position + new Vector3(0.006f, 0f, 0.011f)), camera, WindowFixture.Width, WindowFixture.Height);
             var c = Raylib.GetImageColor(image, (int)top.X, (int)top.Y);
             Assert.True(c.R > 200 && c.G > 200 && c.B > 190, $"the dice's top face is drawn ({c.R},{c.G},{c.B})");
             // Beside it, left and right at the dice's foot: the box's cardboard floor, not the table.
