@@ -177,15 +177,17 @@ static class TaskProps
             (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, [(-1, -1), (0, 0), (1, 1)]),
             (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, [(-1, -1), (-1, 1), (1, -1), (1, 1)]),
         ];
-        // Pips a little under a fifth of the face across, sunk into it but for 0.4 mm, so that they neither share
-        // the face's plane nor lift the dice.
-        float pipSize = s * 0.011f / 0.06f, sunk = s * 0.0094f / 0.06f;
+        // Pips a little under a fifth of the face across, 1.6 mm deep, sunk into it but for 0.4 mm, so that they
+        // neither share the face's plane (nor flicker with it) nor lift the dice.
+        const float depth = 0.0016f, proud = 0.0004f;
+        float pipSize = s * 0.011f / 0.06f;
         int i = 0;
         foreach (var (n, u, v, pips) in faces)
             foreach (var (a, b) in pips)
             {
-                var at = centre + n * (h - 0.0004f) + (u * a + v * b) * (s / 3.6f);
-                var size = Vector3.One * pipSize - new Vector3(MathF.Abs(n.X), MathF.Abs(n.Y), MathF.Abs(n.Z)) * sunk;
+                var at = centre + n * (h + proud - depth / 2) + (u * a + v * b) * (s / 3.6f);
+                var across = new Vector3(MathF.Abs(n.X), MathF.Abs(n.Y), MathF.Abs(n.Z));
+                var size = Vector3.One * pipSize - across * (pipSize - depth);
                 o.Piece($"{o.Name}_pip{i++}", MeshKind.Box, size, pip, at);
             }
     }
