@@ -57,7 +57,7 @@ public static class TaskOrientSceneBuilder
         c.ParticleSystem = scene.CreateObject("ParticleSystem");
         c.ParticleSystemWater = scene.CreateObject("ParticleSystemWater");
         c.ParticleSystemWater.Position = new Vector3(0, 0.62f, 0.201f);
-        c.Dice = TaskProps.Dice(scene);
+        c.Dice = TaskProps.Dice(scene, TaskProps.DiceCentre);
         c.Block = TaskProps.Block(scene);
         c.Golfball = TaskProps.Golfball(scene);
         c.Table = TaskProps.Table(scene);

@@ -152,12 +152,15 @@ static class TaskProps
     public const float DiceSize = 0.03f;
     public static readonly Vector3 DiceCentre = new(0, DiceSize / 2 - SmallPropBottom, 0.005f);
 
-    /// <summary>A dice with its six faces' pips.</summary>
-    public static SceneObject Dice(Scene scene)
+    /// <summary>
+    /// A dice with its six faces' pips, drawn round <paramref name="centre"/> from its pivot: the task scene's
+    /// stands on the table (<see cref="DiceCentre"/>); other scenes draw it centred and place it themselves.
+    /// </summary>
+    public static SceneObject Dice(Scene scene, Vector3 centre = default)
     {
         var dice = scene.CreateObject("Dice");
         dice.Position = SmallPropStart;
-        DiceFaces(dice, DiceSize, DiceCentre);
+        DiceFaces(dice, DiceSize, centre);
         return dice;
     }
 

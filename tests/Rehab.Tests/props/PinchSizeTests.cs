@@ -11,7 +11,8 @@ namespace Rehab.Tests;
 public class PinchSizeTests
 {
     [Theory]
-    [InlineData("9", "Dice", "11", 0.03f, 0.03f)]
+    // The dice's pips stand 0.4 mm proud of its 3 cm faces.
+    [InlineData("9", "Dice", "11", 0.0308f, 0.0308f)]
     [InlineData("10", "Block", "12", 0.03f, 0.0257f)]
     public void One_drawn_size_holds_through_the_carry_and_the_toss(string carry, string propName, string toss, float width, float height)
     {
