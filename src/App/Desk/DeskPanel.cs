@@ -31,6 +31,7 @@ public sealed partial class DeskPanel
     readonly SceneSwitch _switch;
     readonly PhaseBanner _banner;
     readonly GameStatus _game = new();
+    FingerSceneState? _fingerScene;
     double _nextFigures, _frameSeconds = 1 / 60.0;
     string _headerText = "", _latencyText = "";
 
@@ -105,7 +106,9 @@ public sealed partial class DeskPanel
         _banner.Update();
         if (Kind == SceneKind.Game) _game.Update();
         PrepareLists(now);
+        _fingerScene = Kind == SceneKind.Finger ? FingerSceneState.Read() : null;
         if (!Controls) return;
+        _fingers.Follow(_fingerScene);
         _fingers.Tick(now, sceneTakesFrames: Kind == SceneKind.Finger);
         _switch.AfterFrame();
     }
