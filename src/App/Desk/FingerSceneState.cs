@@ -10,18 +10,8 @@ namespace App.Desk;
 /// </summary>
 public readonly record struct FingerSceneState(int Hand, int? Mode)
 {
-    public static FingerSceneState? Read()
-    {
-        if (HandController.Existing is not { hand: { } rig } c) return null;
-        return new(HandOf(rig.hand_lefts.ActiveSelf, rig.hand_rights.ActiveSelf), ModeOf(c.str_next, c.oppositeFinger));
-    }
-
-    static int HandOf(bool left, bool right)
-    {
-        foreach (var t in HandTypes.Rows)
-            if (t.LeftShown == left && t.RightShown == right) return t.Code;
-        return -1;
-    }
+    public static FingerSceneState? Read() =>
+        HandController.Existing is { } c && SceneArms.HandCode() is int hand ? new(hand, ModeOf(c.str_next, c.oppositeFinger)) : null;
 
     static int? ModeOf(string trainer, int oppositeFinger)
     {

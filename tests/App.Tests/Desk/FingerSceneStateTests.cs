@@ -56,12 +56,25 @@ public class FingerSceneStateTests
     }
 
     [Fact]
+    public void In_the_task_scene_the_arm_shown_is_read_from_the_rig()
+    {
+        SceneManager.Register("TaskOrientScene", TaskOrientSceneBuilder.Build);
+        SceneManager.LoadNow("TaskOrientScene");
+        Runtime.Frame(Dt);
+        Assert.Equal(1, SceneArms.HandCode()); // the right arm until a host says otherwise
+        _inlet.Submit(new HostMessage("AndroidObject", "androidSetHandType", "0"));
+        Runtime.Frame(Dt);
+        Assert.Equal(0, SceneArms.HandCode());
+    }
+
+    [Fact]
     public void Outside_the_finger_scene_there_is_nothing_to_read_and_no_controller_is_made()
     {
         SceneManager.Register(SceneCatalog.StartScene, StartSceneBuilder.Build);
         SceneManager.LoadNow(SceneCatalog.StartScene);
         Runtime.Frame(Dt);
         Assert.Null(FingerSceneState.Read());
+        Assert.Null(SceneArms.HandCode());
         Assert.Null(Rehab.HandController.Existing);
     }
 }
