@@ -146,8 +146,8 @@ static class TaskProps
 
     /// <summary>
     /// The dice, 3 cm across, and where it is drawn from its pivot: the carry's thumb-index pinch and the toss's
-    /// grasp of thumb, index and middle finger both close on that size, standing 5 mm along +z from the pivot
-    /// (the fingertips meet a little beyond it).
+    /// grasp of thumb, index and middle finger both close on that size standing 5 mm along +z from the pivot,
+    /// towards the index and middle fingertips, with either hand.
     /// </summary>
     public const float DiceSize = 0.03f;
     public static readonly Vector3 DiceCentre = new(0, DiceSize / 2 - SmallPropBottom, 0.005f);
