@@ -20,6 +20,9 @@ static class TaskProps
     static readonly Rgba Porcelain = Rgba.Bytes(240, 238, 232);
     static readonly Rgba Steel = Rgba.Bytes(190, 194, 200);
 
+    /// <summary>A glass's base, as a share of its wall's width: just inside the wall, never on it.</summary>
+    public const float BaseInset = 0.97f;
+
     /// <summary>
     /// A drinking glass with its pivot at its centre, so that it stands the same upside down: an open wall, a
     /// solid base of <paramref name="baseHeight"/> (a glass stacked into it stands on that) and, if asked,
@@ -33,7 +36,7 @@ static class TaskProps
         glass.Position = position;
         var axis = new Vector3(across.X, 0, across.Y);
         glass.Mesh(GlassWall.Tube(radius, height), Glass, axis);
-        glass.Piece(name + "_base", MeshKind.Cylinder, new Vector3(2 * radius * 0.97f, baseHeight, 2 * radius * 0.97f), GlassBase,
+        glass.Piece(name + "_base", MeshKind.Cylinder, new Vector3(2 * radius * BaseInset, baseHeight, 2 * radius * BaseInset), GlassBase,
             axis + new Vector3(0, -height / 2 + baseHeight / 2, 0));
         if (withWater)
         {
