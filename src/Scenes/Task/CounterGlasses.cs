@@ -51,24 +51,25 @@ static class CounterGlasses
         }
         Vector2 Across(int fit) => right ? Fits[fit].Right : Fits[fit].Left;
 
-        Dress(c.Glass_low1, FirstBase, shadows, () =>
+        var fitter = c.SceneObject.Scene.CreateObject("CounterGlassFit");
+        Dress(fitter, c.Glass_low1, FirstBase, shadows, () =>
         {
             Track();
             return new GlassShape(Fits[last].Radius, Across(last));
         });
-        Dress(c.Glass_low2, SecondBase, shadows, () =>
+        Dress(fitter, c.Glass_low2, SecondBase, shadows, () =>
         {
             Track();
             return new GlassShape(StackedRadius, Across(Stack));
         });
     }
 
-    static void Dress(SceneObject glass, float baseHeight, SceneObject shadows, Func<GlassShape> wanted)
+    static void Dress(SceneObject fitter, SceneObject glass, float baseHeight, SceneObject shadows, Func<GlassShape> wanted)
     {
-        var fitted = glass.Add<FittedGlass>();
+        var fitted = fitter.Add<FittedGlass>();
         fitted.Wanted = wanted;
         foreach (var o in shadows.Children)
             if (o.Get<ContactShadow>() is { } s && s.Target == glass) fitted.Shadow = s;
-        fitted.Take(Height, baseHeight);
+        fitted.Take(glass, Height, baseHeight);
     }
 }

@@ -10,7 +10,8 @@ public readonly record struct GlassShape(float Radius, Vector2 Across);
 /// <summary>
 /// Draws a glass at the shape the hand's grasp closes around, chosen after every update: its wall and base take
 /// the wanted radius and stand off the pivot where the fingers meet, and its contact shadow goes with them. The
-/// object, its pivot and its transform stay as the actions set them; only what is drawn changes.
+/// glass, its pivot and its transform stay as the actions set them; only what is drawn changes. It runs on an
+/// object that is always active, so that a glass an action shows is drawn right in the very frame it shows.
 /// </summary>
 public sealed class FittedGlass : Script
 {
@@ -20,6 +21,7 @@ public sealed class FittedGlass : Script
     public Func<GlassShape> Wanted = () => default;
     public ContactShadow? Shadow;
 
+    SceneObject _glass = null!;
     MeshShape _wall = null!, _base = null!;
     float _height, _baseHeight;
     GlassShape _drawn;
@@ -27,11 +29,11 @@ public sealed class FittedGlass : Script
     readonly Dictionary<float, CustomMesh> _tubes = new();
 
     /// <summary>Takes over the wall and base piece that <see cref="TaskProps.DrinkingGlass"/> made.</summary>
-    public void Take(float height, float baseHeight)
+    public void Take(SceneObject glass, float height, float baseHeight)
     {
-        (_height, _baseHeight) = (height, baseHeight);
-        _wall = SceneObject.Get<MeshShape>()!;
-        _base = SceneObject.Children.First(p => p.Name == SceneObject.Name + "_base").Get<MeshShape>()!;
+        (_glass, _height, _baseHeight) = (glass, height, baseHeight);
+        _wall = glass.Get<MeshShape>()!;
+        _base = glass.Children.First(p => p.Name == glass.Name + "_base").Get<MeshShape>()!;
         _drawn = default;
         Apply();
     }
@@ -55,7 +57,7 @@ public sealed class FittedGlass : Script
         if (Shadow is { } shadow)
         {
             // The shadow is placed in world x and z: the axis as the glass stands now (upright, tilted or upside down).
-            var axis = Vector3.Transform(new Vector3(_drawn.Across.X, 0, _drawn.Across.Y), SceneObject.Rotation);
+            var axis = Vector3.Transform(new Vector3(_drawn.Across.X, 0, _drawn.Across.Y), _glass.Rotation);
             shadow.Offset = new Vector2(axis.X, axis.Z);
             shadow.Radii = new Vector2(_drawn.Radius + ShadowMargin);
             shadow.Follow();
