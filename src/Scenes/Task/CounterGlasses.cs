@@ -7,15 +7,15 @@ namespace Scenes;
 
 /// <summary>
 /// The two glasses on the near counter, drawn for the grasp of the action that last took them up. The three
-/// actions close the hand differently: the try grasp round a wide tumbler, the four-direction move and the
+/// actions close the hand differently: the grasp and release round a wide tumbler, the four-direction move and the
 /// upside-down stack round slimmer glasses, each with the thumb and the index and middle fingertips on the
 /// wall. Left and right arms do not grasp exactly mirrored, so each arm has its own place of the glass's axis.
 /// </summary>
 static class CounterGlasses
 {
-    public const float Height = 0.22f;
+    const float Height = 0.22f;
     /// <summary>The first glass's heavy base: turned over and set 3 cm over the second, it lies on the second's base.</summary>
-    public const float FirstBase = 0.0295f, SecondBase = 0.018f;
+    const float FirstBase = 0.0295f, SecondBase = 0.018f;
 
     readonly record struct Grasp(Func<TaskController, bool> Running, float Radius, Vector2 Right, Vector2 Left);
 
