@@ -39,8 +39,8 @@ public static class TaskOrientSceneBuilder
 
         // The arc action turns both glasses over and sets the first over the second, 3 cm higher: the first one's
         // heavy base then lies on the second one's upturned base, and the second, narrower glass fits inside it.
-        c.Glass_low1 = TaskProps.DrinkingGlass(scene, "Glass_low1", new Vector3(0, 0.4801f, 0.201f), 0.22f, 0.042f, baseHeight: 0.0295f);
-        c.Glass_low2 = TaskProps.DrinkingGlass(scene, "Glass_low2", new Vector3(-0.2f, 0.4801f, 0.201f), 0.22f, 0.036f);
+        c.Glass_low1 = CounterGlasses.First(scene);
+        c.Glass_low2 = CounterGlasses.Second(scene);
         c.Napkin = TaskProps.Napkin(scene);
         // Sized and placed for the lift's grasp: the fingers close 1.5 cm beyond the glass's pivot.
         c.Glass_middle1 = TaskProps.DrinkingGlass(scene, "Glass_middle1", new Vector3(0, -0.032f, 1.091676f), 0.172f, 0.0375f,
@@ -70,6 +70,7 @@ public static class TaskOrientSceneBuilder
         TaskProps.CoasterStand(scene, c);
         TaskProps.GolfTee(scene, c);
         TaskRoom.CastShadows(shadows, c);
+        CounterGlasses.Fit(c, shadows);
     }
 
     /// <summary>The arms as the first action starts them: placed, hand open.</summary>

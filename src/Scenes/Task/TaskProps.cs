@@ -20,6 +20,9 @@ static class TaskProps
     static readonly Rgba Porcelain = Rgba.Bytes(240, 238, 232);
     static readonly Rgba Steel = Rgba.Bytes(190, 194, 200);
 
+    /// <summary>A glass's base, as a share of its wall's width: just inside the wall, never on it.</summary>
+    public const float BaseInset = 0.97f;
+
     /// <summary>
     /// A drinking glass with its pivot at its centre, so that it stands the same upside down: an open wall, a
     /// solid base of <paramref name="baseHeight"/> (a glass stacked into it stands on that) and, if asked,
@@ -33,7 +36,7 @@ static class TaskProps
         glass.Position = position;
         var axis = new Vector3(across.X, 0, across.Y);
         glass.Mesh(GlassWall.Tube(radius, height), Glass, axis);
-        glass.Piece(name + "_base", MeshKind.Cylinder, new Vector3(2 * radius * 0.97f, baseHeight, 2 * radius * 0.97f), GlassBase,
+        glass.Piece(name + "_base", MeshKind.Cylinder, new Vector3(2 * radius * BaseInset, baseHeight, 2 * radius * BaseInset), GlassBase,
             axis + new Vector3(0, -height / 2 + baseHeight / 2, 0));
         if (withWater)
         {
@@ -55,11 +58,12 @@ static class TaskProps
         var shown = stage.Add<ShownDuring>();
         shown.When = () => c.SceneObject.Get<ActionTwo>() != null;
         const float top = 0.4231f, slab = 0.012f;
-        var centre = new Vector3(0f, 0, 0.305f);
+        // Under both arms' set-down spots of the glass as it is drawn for this action (x −0.079 to 0.057, z 0.275 to 0.349).
+        var centre = new Vector3(-0.011f, 0, 0.311f);
         float stem = top - slab - CounterTop;
         var wood = Rgba.Bytes(176, 132, 92);
-        stage.Piece("CoasterStand_top", MeshKind.Box, new Vector3(0.15f, slab, 0.1f), wood, centre + new Vector3(0, top - slab / 2, 0));
-        stage.Piece("CoasterStand_stem", MeshKind.Box, new Vector3(0.13f, stem, 0.085f), Rgba.Bytes(150, 110, 76),
+        stage.Piece("CoasterStand_top", MeshKind.Box, new Vector3(0.18f, slab, 0.11f), wood, centre + new Vector3(0, top - slab / 2, 0));
+        stage.Piece("CoasterStand_stem", MeshKind.Box, new Vector3(0.16f, stem, 0.095f), Rgba.Bytes(150, 110, 76),
             centre + new Vector3(0, CounterTop + stem / 2, 0));
         shown.Apply();
         return stage;

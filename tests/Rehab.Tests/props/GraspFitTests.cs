@@ -14,6 +14,12 @@ public class GraspFitTests(ITestOutputHelper output)
     const int FullGrasp = 2, Pinch = 1;
 
     [Theory]
+    [InlineData("1", "right", "Glass_low1", FullGrasp)]
+    [InlineData("1", "left", "Glass_low1", FullGrasp)]
+    [InlineData("2", "right", "Glass_low1", FullGrasp)]
+    [InlineData("2", "left", "Glass_low1", FullGrasp)]
+    [InlineData("3", "right", "Glass_low1", FullGrasp)]
+    [InlineData("3", "left", "Glass_low1", FullGrasp)]
     [InlineData("6", "right", "Glass_middle1", FullGrasp)]
     [InlineData("6", "left", "Glass_middle1", FullGrasp)]
     [InlineData("7", "left", "GlassAddPSystem", FullGrasp)]
