@@ -15,8 +15,11 @@ public static class FingerProps
     public const float CounterTop = TaskProps.CounterTop;
 
     public const float GlassHeight = 0.22f;
-    /// <summary>The glass one hand closes round: slimmer than the task scene's, and 3 cm to the side the fingertips reach.</summary>
-    public const float HeldGlassRadius = 0.0375f, HeldGlassAside = 0.03f;
+    /// <summary>
+    /// The glass one hand closes round: a little slimmer than the task scene's, 4.5 cm to the side the fingertips
+    /// reach, so that the thumb lies across its front and ends on it.
+    /// </summary>
+    public const float HeldGlassRadius = 0.040f, HeldGlassAside = 0.045f;
     /// <summary>With both hands on show they cross over the pivot; the glass stands on it at the task scene's size.</summary>
     public const float SharedGlassRadius = 0.042f;
 
