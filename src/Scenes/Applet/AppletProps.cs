@@ -13,11 +13,13 @@ public static class AppletProps
 {
     public const float GlassHeight = 0.22f;
     /// <summary>
-    /// Both hands close on the one glass with the one-hand grasp and cross over its pivot; a slim glass 1.5 cm
-    /// nearer the arms is where the right hand's thumb and index and the left hand's thumb meet it.
+    /// Both hands close on the one glass with the one-hand grasp and cross over its pivot, each hand's fingers
+    /// where the other's glass would be: no one glass fits both. A slim glass 2 cm nearer the arms (and 2 mm
+    /// towards the left hand, whose thumb closes less) stands inside the crossed thumbs, which rest on it, with no
+    /// finger through it.
     /// </summary>
-    public const float GlassRadius = 0.040f;
-    public static readonly Vector2 GlassAcross = new(0f, -0.015f);
+    public const float GlassRadius = 0.035f;
+    public static readonly Vector2 GlassAcross = new(0.002f, -0.020f);
     public const float GlassTableTop = 0.3701f;
 
     /// <summary>

@@ -45,6 +45,28 @@ public class TryAndAppletGraspFitTests(ITestOutputHelper output)
         AssertCloses($"applet {action}", "left", a.C.Block2, Pinch);
     }
 
+    /// <summary>
+    /// The first applet action closes both hands on the one glass with the one-hand grasp, so they cross over
+    /// it and no glass lies on all their closing fingers; the glass stands where neither hand's fingers go
+    /// through it and both thumbs rest on it.
+    /// </summary>
+    [Fact]
+    public void Both_hands_of_the_glass_action_hold_the_glass_without_a_finger_through_it()
+    {
+        const float Through = 0.006f;
+        using var a = new AppletScene(1);
+        a.Set(s1: 1f);
+        foreach (var side in new[] { "_r", "_l" })
+        {
+            var fit = HandContact.Segments(side).Select(b => (bone: b, gap: HandContact.Gap(b, a.C.Glass))).ToList();
+            var deepest = fit.MinBy(f => f.gap);
+            float thumb = fit.Single(f => f.bone.IsPad && f.bone.Finger == "thumb").gap;
+            output.WriteLine($"applet 1, {side}: thumb pad {thumb * 1000:F1} mm; deepest {deepest.bone.Finger}{deepest.bone.Index + 1} {deepest.gap * 1000:F1} mm");
+            Assert.InRange(thumb, -Sink, PadReach);
+            Assert.True(deepest.gap >= -Through, $"{side}: {deepest.bone.Finger}{deepest.bone.Index + 1} {deepest.gap * 1000:F1} mm inside the glass");
+        }
+    }
+
     void AssertCloses(string what, string arm, SceneObject prop, int closing)
     {
         var fit = HandContact.Segments(arm == "left" ? "_l" : "_r").Select(b => (bone: b, gap: HandContact.Gap(b, prop))).ToList();
