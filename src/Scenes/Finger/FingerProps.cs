@@ -94,7 +94,7 @@ public static class FingerProps
         return dice;
     }
 
-    /// <summary>A round wooden stand on the counter under the dice, shown while the dice is; its top slab comes first.</summary>
+    /// <summary>A round wooden stand on the counter under the dice, shown while the dice is: its top slab, then its stem.</summary>
     public static SceneObject DiceStand(Scene scene, SceneObject dice)
     {
         var stand = scene.CreateObject("DiceStand");

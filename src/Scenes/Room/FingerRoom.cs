@@ -38,8 +38,12 @@ public static class FingerRoom
         ShadowSurface[] standTop = [ShadowSurface.Of(FingerProps.DiceStandTopCentre, new Vector2(FingerProps.DiceStandWidth))];
         foreach (var drawing in dice.Children)
             root.Under(drawing, FingerProps.DiceSize / 2, new Vector2(FingerProps.DiceSize * 0.7f), standTop, MeshKind.Box);
-        var slab = diceStand.GetChild(0);
-        root.Under(slab, slab.Position.Y - TaskProps.CounterTop, new Vector2(FingerProps.DiceStandWidth * 0.7f), Surfaces);
+        // Under the stem, which stands on the counter (its mesh sits off its pivot), as wide as the slab above it.
+        var stem = diceStand.GetChild(1);
+        var (low, high) = ContactShadows.DrawnBounds(stem);
+        var pivot = stem.Position;
+        root.Under(stem, pivot.Y - low.Y, new Vector2(FingerProps.DiceStandWidth * 0.7f), Surfaces).Offset =
+            new Vector2((low.X + high.X) / 2 - pivot.X, (low.Z + high.Z) / 2 - pivot.Z);
         root.UnderHands(hand, Surfaces);
     }
 }
