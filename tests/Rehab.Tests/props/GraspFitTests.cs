@@ -14,10 +14,14 @@ public class GraspFitTests(ITestOutputHelper output)
     const int FullGrasp = 2, Pinch = 1;
 
     [Theory]
+    [InlineData("5", "right", "Toothbrush", FullGrasp)]
+    [InlineData("5", "left", "Toothbrush", FullGrasp)]
     [InlineData("6", "right", "Glass_middle1", FullGrasp)]
     [InlineData("6", "left", "Glass_middle1", FullGrasp)]
+    [InlineData("7", "right", "GlassAddPSystem", FullGrasp)]
     [InlineData("7", "left", "GlassAddPSystem", FullGrasp)]
     [InlineData("8", "right", "Utensil", FullGrasp)]
+    [InlineData("8", "left", "Utensil", FullGrasp)]
     [InlineData("9", "right", "Dice", Pinch)]
     [InlineData("9", "left", "Dice", Pinch)]
     [InlineData("10", "right", "Block", Pinch)]
