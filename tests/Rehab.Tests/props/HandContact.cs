@@ -18,13 +18,19 @@ static class HandContact
         FingerBones.All.Select(b => new Segment(b.Finger, b.Index, TaskSceneFixture.Obj(b.Joint + side).Position,
             TaskSceneFixture.Obj(b.Next + side).Position, b.Radius, b.IsTip));
 
-    /// <summary>Signed gap between a segment's surface and the prop's: negative when it sinks in.</summary>
-    public static float Gap(Segment s, SceneObject prop)
+    /// <summary>
+    /// Signed gap between a segment's surface and the prop's: negative when it sinks in. Where the segment's axis
+    /// lies lower than <paramref name="axisAbove"/> it is not measured (it is in what the prop lies on).
+    /// </summary>
+    public static float Gap(Segment s, SceneObject prop, float axisAbove = float.NegativeInfinity)
     {
         float best = float.PositiveInfinity;
         const int samples = 12;
         for (int i = 0; i <= samples; i++)
-            best = MathF.Min(best, Distance(prop, Vector3.Lerp(s.From, s.To, i / (float)samples)));
+        {
+            var p = Vector3.Lerp(s.From, s.To, i / (float)samples);
+            if (p.Y >= axisAbove) best = MathF.Min(best, Distance(prop, p));
+        }
         return best - s.Radius;
     }
 
