@@ -12,7 +12,7 @@ namespace Scenes;
 /// </summary>
 public sealed class NapkinCloth : Script
 {
-    const int Cells = 28;
+    const int Cells = 21;
     const int Side = Cells + 1;
     /// <summary>Where the cloth lies: just over the counter top, so that it never shares its plane.</summary>
     const float Lying = 0.0015f;
@@ -29,6 +29,8 @@ public sealed class NapkinCloth : Script
     SceneObject? _wrist;
     readonly List<(SceneObject From, SceneObject To, float Radius)> _fingers = new();
     readonly List<SceneObject> _palmRim = new();
+    const int BoneSamples = 4;
+    (float X, float Z, float Lowest)[] _under = [];
 
     /// <summary>Builds the sheet's mesh on the napkin object; the mesh is reshaped every late update.</summary>
     public MeshShape Dress(Rgba color)
@@ -61,6 +63,7 @@ public sealed class NapkinCloth : Script
         var world = SceneObject.WorldMatrix;
         var grip = Hollow();
         float floor = SurfaceTop + Lying;
+        if (grip != null) SampleFingers(floor);
         for (int j = 0; j < Side; j++)
             for (int i = 0; i < Side; i++)
             {
@@ -80,7 +83,7 @@ public sealed class NapkinCloth : Script
                     }
                 }
                 p.Y = y;
-                if (grip != null) p = UnderFingers(p, floor);
+                if (grip != null) p = UnderFingers(p);
                 p.Y = MathF.Max(p.Y, floor);
                 _world[j * Side + i] = p;
             }
@@ -117,21 +120,33 @@ public sealed class NapkinCloth : Script
     /// bone reaches into it) and may rise by half the distance it lies to the side of it, so that neither a point
     /// nor the triangles between points reach into it.
     /// </summary>
-    Vector3 UnderFingers(Vector3 p, float floor)
+    Vector3 UnderFingers(Vector3 p)
     {
-        const int samples = 4;
+        for (int i = 0; i < _under.Length; i++)
+        {
+            var (x, z, lowest) = _under[i];
+            float dx = MathF.Abs(p.X - x), dz = MathF.Abs(p.Z - z);
+            // The distance to the side is at least the larger of the two: most points are far from most bones.
+            if (lowest + 0.5f * MathF.Max(dx, dz) >= p.Y) continue;
+            p.Y = MathF.Min(p.Y, lowest + 0.5f * MathF.Sqrt(dx * dx + dz * dz));
+        }
+        return p;
+    }
+
+    /// <summary>Points along the holding hand's finger bones, where they are now, and how low the cloth must stay under each.</summary>
+    void SampleFingers(float floor)
+    {
+        int n = 0;
         for (int i = 0; i < _fingers.Count; i++)
         {
             var (from, to, radius) = _fingers[i];
             Vector3 a = from.Position, b = to.Position;
-            for (int k = 0; k <= samples; k++)
+            for (int k = 0; k <= BoneSamples; k++)
             {
-                var axis = Vector3.Lerp(a, b, k / (float)samples);
-                float aside = new Vector2(p.X - axis.X, p.Z - axis.Z).Length();
-                p.Y = MathF.Min(p.Y, MathF.Max(axis.Y - radius - Clearance, floor) + 0.5f * aside);
+                var axis = Vector3.Lerp(a, b, k / (float)BoneSamples);
+                _under[n++] = (axis.X, axis.Z, MathF.Max(axis.Y - radius - Clearance, floor));
             }
         }
-        return p;
     }
 
     /// <summary>The finger bones under the holding wrist, looked up once per wrist.</summary>
@@ -151,6 +166,7 @@ public sealed class NapkinCloth : Script
             // A finger's last three bones are its own (the pinky's first lies in the palm): the third from the end starts at its knuckle.
             if (bone.Index == bones.Count(b => b.Finger == bone.Finger) - 3) _palmRim.Add(from);
         }
+        _under = new (float, float, float)[_fingers.Count * (BoneSamples + 1)];
     }
 
     /// <summary>Normals of the grid from its neighbours (the sheet is drawn from both sides).</summary>
