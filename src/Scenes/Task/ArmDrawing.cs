@@ -8,13 +8,12 @@ namespace Scenes;
 /// </summary>
 static class ArmDrawing
 {
-    public static SceneObject Add(SceneObject prop, string name, Func<bool> armShown, Action<SceneObject> draw)
+    public static void Add(SceneObject prop, string name, Func<bool> armShown, Action<SceneObject> draw)
     {
         var drawing = prop.Scene.CreateObject(name, prop);
         draw(drawing);
         var show = drawing.Add<ShownDuring>();
         show.When = armShown;
         show.Apply();
-        return drawing;
     }
 }
