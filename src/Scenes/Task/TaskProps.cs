@@ -81,18 +81,15 @@ static class TaskProps
     }
 
     /// <summary>
-    /// A toothbrush with its pivot at the outer end of its head; the handle runs 0.28 m along local +y and
-    /// slopes down its local −z (the bristles face +z), so that its end rests on the far table.
+    /// A toothbrush with its pivot at the outer end of its head; the handle runs about 0.28 m along local +y and
+    /// its end rests on the far table (the bristles face +z). Its drawing depends on the arm that holds it.
     /// </summary>
-    public static SceneObject Toothbrush(Scene scene)
+    public static SceneObject Toothbrush(Scene scene, Func<bool> leftArm)
     {
         var brush = scene.CreateObject("Toothbrush");
         brush.Position = new Vector3(0.2f, -0.07f, 1.026f);
         brush.LocalEulerAngles = new Vector3(254.505f, 0, 90);
-        var handle = Rgba.Bytes(70, 150, 220);
-        brush.Mesh(MeshKind.Box, new Vector3(0.022f, 0.05f, 0.012f), handle, new Vector3(0, 0.027f, 0));
-        brush.Piece("Toothbrush_bristles", MeshKind.Box, new Vector3(0.018f, 0.044f, 0.02f), Rgba.Bytes(250, 250, 255), new Vector3(0, 0.027f, 0.016f));
-        brush.Rod("Toothbrush_handle", MeshKind.Capsule, new Vector3(0, 0.055f, -0.002f), new Vector3(0, 0.27f, -0.0385f), 0.011f, handle);
+        ToothbrushShape.Draw(brush, leftArm);
         return brush;
     }
 
@@ -100,18 +97,37 @@ static class TaskProps
     /// A serving spoon with its pivot between bowl and handle: the hand grips the handle end 0.135 m along
     /// local +z, the cube sits in the bowl 0.1 m along −z, and the bowl and handle end rest on the far table.
     /// </summary>
-    public static SceneObject Utensil(Scene scene, out SceneObject cube)
+    public static SceneObject Utensil(Scene scene, Func<bool> leftArm, out SceneObject cube)
     {
         var utensil = scene.CreateObject("Utensil");
         utensil.Position = new Vector3(-0.06f, -0.0721f, 0.915f);
         utensil.LocalEulerAngles = new Vector3(0, 90, 0);
         utensil.Piece("Utensil_bowl", MeshKind.Sphere, new Vector3(0.09f, 0.05f, 0.1f), Steel, new Vector3(0, -0.019f, -0.1f));
-        // Slim enough (16 mm) that the fist closes on it without the fingertips sinking in.
-        utensil.Rod("Utensil_handle", MeshKind.Capsule, new Vector3(0, 0.004f, -0.05f), new Vector3(0, -0.03f, 0.17f), 0.008f, Steel);
+        // Slim enough (16 mm) that the fist closes on it without the fingertips sinking in. The left fist closes
+        // 6 mm farther to its side than the right one's mirror image, so each arm's handle end lies where its fist does.
+        UtensilHandle(utensil, "Utensil_right", 0.003f, () => !leftArm());
+        UtensilHandle(utensil, "Utensil_left", -0.009f, leftArm);
         cube = scene.CreateObject("UtensilCube", utensil);
         cube.LocalPosition = new Vector3(-0.0012f, 0.0174f, -0.1005f);
         cube.Mesh(MeshKind.Box, new Vector3(0.034f, 0.034f, 0.034f), new Rgba(0.85f, 0.95f, 1f, 0.8f));
         return utensil;
+    }
+
+    static void UtensilHandle(SceneObject utensil, string name, float endX, Func<bool> shown) =>
+        ArmDrawing.Add(utensil, name, shown, d =>
+            d.Rod(name + "_handle", MeshKind.Capsule, new Vector3(0, 0.004f, -0.05f), new Vector3(endX, -0.03f, 0.17f), 0.008f, Steel));
+
+    /// <summary>
+    /// The right arm's pouring grasp closes around a point 2 cm farther to its side and 5 mm farther out than
+    /// the left arm's mirror image does: while the right arm is shown, the pouring glass (and its water) is drawn
+    /// there.
+    /// </summary>
+    public static void PouringGlassPerArm(TaskController c, Func<bool> leftArm)
+    {
+        var shift = c.GlassAddPSystem.Add<DrawnShiftedDuring>();
+        shift.Shift = new Vector3(-0.02f, 0, 0.005f);
+        shift.When = () => !leftArm();
+        shift.Apply();
     }
 
     /// <summary>A plate on a short foot; its pivot is the plate's centre.</summary>

@@ -21,13 +21,19 @@ static class HandContact
     /// <summary>A joint of the rig in whichever scene is loaded.</summary>
     static SceneObject Joint(string name) => SceneManager.Current.FindAny(name) ?? throw new InvalidOperationException($"no joint {name}");
 
-    /// <summary>Signed gap between a segment's surface and the prop's: negative when it sinks in.</summary>
-    public static float Gap(Segment s, SceneObject prop)
+    /// <summary>
+    /// Signed gap between a segment's surface and the prop's: negative when it sinks in. Where the segment's axis
+    /// lies lower than <paramref name="axisAbove"/> it is not measured (it is in what the prop lies on).
+    /// </summary>
+    public static float Gap(Segment s, SceneObject prop, float axisAbove = float.NegativeInfinity)
     {
         float best = float.PositiveInfinity;
         const int samples = 12;
         for (int i = 0; i <= samples; i++)
-            best = MathF.Min(best, Distance(prop, Vector3.Lerp(s.From, s.To, i / (float)samples)));
+        {
+            var p = Vector3.Lerp(s.From, s.To, i / (float)samples);
+            if (p.Y >= axisAbove) best = MathF.Min(best, Distance(prop, p));
+        }
         return best - s.Radius;
     }
 
