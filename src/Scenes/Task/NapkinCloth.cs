@@ -7,8 +7,10 @@ namespace Scenes;
 /// Draws the napkin as a soft cloth on the counter. The napkin object follows the wrist rigidly, tilt and all;
 /// its cloth does not: every point of the sheet lies on the counter top where the rigid sheet would be, except
 /// around the holding hand, where the cloth gathers towards the grip and rises into the hand, under the fingers
-/// rather than through them. No point of it ever goes below the counter top. The sheet is rebuilt in the object's frame each frame, after the arm
-/// has moved, into one triangle mesh whose arrays are reused.
+/// rather than through them. The grasp presses most fingertips down past the counter top; around a finger that
+/// goes down there the cloth bunches up in soft folds and swallows it, so the hand clutches a fistful of cloth.
+/// No point of it ever goes below the counter top. The sheet is rebuilt in the object's frame each frame, after
+/// the arm has moved, into one triangle mesh whose arrays are reused.
 /// </summary>
 public sealed class NapkinCloth : Script
 {
@@ -20,6 +22,15 @@ public sealed class NapkinCloth : Script
     const float GatherRadius = 0.09f, GatherRise = 0.028f;
     /// <summary>How far the cloth stays under the skin of the fingers that hold it.</summary>
     const float Clearance = 0.002f;
+    /// <summary>How steeply the cloth may rise to the side of a finger bone it lies under (metres up per metre aside).</summary>
+    const float Beside = 0.35f;
+    /// <summary>
+    /// Around a finger pressed down past the counter top the cloth bunches up this high (metres) over the counter,
+    /// falling away to the flat sheet this far from the finger; its folds run out from the palm's hollow.
+    /// </summary>
+    public const float BunchRise = 0.015f;
+    const float BunchRadius = 0.032f, FoldDepth = 0.35f;
+    const int Folds = 7;
 
     public float Size = 0.21f;
     public float SurfaceTop;
@@ -27,10 +38,14 @@ public sealed class NapkinCloth : Script
     readonly Vector3[] _world = new Vector3[Side * Side];
     CustomMesh _mesh = null!;
     SceneObject? _wrist;
-    readonly List<(SceneObject From, SceneObject To, float Radius)> _fingers = new();
+    readonly List<(SceneObject From, SceneObject To, float Radius, int Finger)> _fingers = new();
     readonly List<SceneObject> _palmRim = new();
     const int BoneSamples = 4;
+    /// <summary>Points along the finger bones: where the cloth must stay under them, or, where a finger goes down into the counter, bunch up around them.</summary>
     (float X, float Z, float Lowest)[] _under = [];
+    (float X, float Z)[] _bunch = [];
+    int _unders, _bunches;
+    readonly float[] _fingerLowest = new float[RigGeometry.Fingers.Length];
 
     /// <summary>Builds the sheet's mesh on the napkin object; the mesh is reshaped every late update.</summary>
     public MeshShape Dress(Rgba color)
@@ -76,11 +91,12 @@ public sealed class NapkinCloth : Script
                     float t = 1f - across.Length() / GatherRadius;
                     if (t > 0f)
                     {
-                        float w = t * t * (3f - 2f * t); // smooth to zero at the rim
+                        float w = Smooth(t);
                         p.X -= across.X * 0.45f * w;
                         p.Z -= across.Y * 0.45f * w;
                         y += GatherRise * w * w + MathF.Max(p.Y - floor, 0f) * w;
                     }
+                    y = MathF.Max(y, floor + Bunched(p, across));
                 }
                 p.Y = y;
                 if (grip != null) p = UnderFingers(p);
@@ -92,6 +108,26 @@ public sealed class NapkinCloth : Script
         for (int v = 0; v < positions.Length; v++) positions[v] = Vector3.Transform(_world[v], toLocal);
         Normals(positions, _mesh.Normals);
         _mesh.Version++;
+    }
+
+    static float Smooth(float t) => t * t * (3f - 2f * t); // eases to zero at 0, flat at 1
+
+    /// <summary>
+    /// How high the cloth bunches up over the counter at a point: highest next to a finger that goes down into the
+    /// counter, in folds that run out from the palm's hollow (<paramref name="fromHollow"/>).
+    /// </summary>
+    float Bunched(Vector3 p, Vector2 fromHollow)
+    {
+        float best = 0f;
+        for (int i = 0; i < _bunches; i++)
+        {
+            float dx = p.X - _bunch[i].X, dz = p.Z - _bunch[i].Z;
+            if (MathF.Abs(dx) >= BunchRadius || MathF.Abs(dz) >= BunchRadius) continue;
+            best = MathF.Max(best, 1f - MathF.Sqrt(dx * dx + dz * dz) / BunchRadius);
+        }
+        if (best <= 0f) return 0f;
+        float fold = 0.5f + 0.5f * MathF.Cos(Folds * MathF.Atan2(fromHollow.Y, fromHollow.X));
+        return BunchRise * Smooth(best) * (1f - FoldDepth * fold);
     }
 
     /// <summary>
@@ -117,34 +153,46 @@ public sealed class NapkinCloth : Script
     /// <summary>
     /// Lowers a point of the cloth under every finger bone of the holding hand: the fingers lie on the gathered
     /// cloth. Under a bone the cloth stays <see cref="Clearance"/> below its skin (or on the counter, where the
-    /// bone reaches into it) and may rise by half the distance it lies to the side of it, so that neither a point
+    /// bone reaches into it) and may rise by about a third of the distance it lies to the side of it, so that neither a point
     /// nor the triangles between points reach into it.
     /// </summary>
     Vector3 UnderFingers(Vector3 p)
     {
-        for (int i = 0; i < _under.Length; i++)
+        for (int i = 0; i < _unders; i++)
         {
             var (x, z, lowest) = _under[i];
             float dx = MathF.Abs(p.X - x), dz = MathF.Abs(p.Z - z);
             // The distance to the side is at least the larger of the two: most points are far from most bones.
-            if (lowest + 0.5f * MathF.Max(dx, dz) >= p.Y) continue;
-            p.Y = MathF.Min(p.Y, lowest + 0.5f * MathF.Sqrt(dx * dx + dz * dz));
+            if (lowest + Beside * MathF.Max(dx, dz) >= p.Y) continue;
+            p.Y = MathF.Min(p.Y, lowest + Beside * MathF.Sqrt(dx * dx + dz * dz));
         }
         return p;
     }
 
-    /// <summary>Points along the holding hand's finger bones, where they are now, and how low the cloth must stay under each.</summary>
+    /// <summary>
+    /// Points along the holding hand's finger bones, where they are now: under each the cloth stays low, except
+    /// where a finger that goes down into the counter lies lower than the bunched cloth; there the cloth bunches up.
+    /// </summary>
     void SampleFingers(float floor)
     {
-        int n = 0;
+        Array.Fill(_fingerLowest, float.PositiveInfinity);
         for (int i = 0; i < _fingers.Count; i++)
         {
-            var (from, to, radius) = _fingers[i];
+            var (from, to, _, finger) = _fingers[i];
+            _fingerLowest[finger] = MathF.Min(_fingerLowest[finger], MathF.Min(from.Position.Y, to.Position.Y));
+        }
+        _unders = _bunches = 0;
+        for (int i = 0; i < _fingers.Count; i++)
+        {
+            var (from, to, radius, finger) = _fingers[i];
+            bool sunk = _fingerLowest[finger] < SurfaceTop;
             Vector3 a = from.Position, b = to.Position;
             for (int k = 0; k <= BoneSamples; k++)
             {
                 var axis = Vector3.Lerp(a, b, k / (float)BoneSamples);
-                _under[n++] = (axis.X, axis.Z, MathF.Max(axis.Y - radius - Clearance, floor));
+                float skin = axis.Y - radius;
+                if (sunk && skin < floor + BunchRise) _bunch[_bunches++] = (axis.X, axis.Z);
+                else _under[_unders++] = (axis.X, axis.Z, MathF.Max(skin - Clearance, floor));
             }
         }
     }
@@ -162,11 +210,12 @@ public sealed class NapkinCloth : Script
         {
             var bone = bones[i];
             if (wrist.FindDescendant(bone.Joint + side) is not { } from || wrist.FindDescendant(bone.Next + side) is not { } to) continue;
-            _fingers.Add((from, to, bone.Radius));
+            _fingers.Add((from, to, bone.Radius, Array.FindIndex(RigGeometry.Fingers, f => f.Stem == bone.Finger)));
             // A finger's last three bones are its own (the pinky's first lies in the palm): the third from the end starts at its knuckle.
             if (bone.Index == bones.Count(b => b.Finger == bone.Finger) - 3) _palmRim.Add(from);
         }
         _under = new (float, float, float)[_fingers.Count * (BoneSamples + 1)];
+        _bunch = new (float, float)[_under.Length];
     }
 
     /// <summary>Normals of the grid from its neighbours (the sheet is drawn from both sides).</summary>

@@ -1,4 +1,5 @@
 using Engine;
+using Scenes;
 using Xunit.Abstractions;
 
 namespace Rehab.Tests;
@@ -48,7 +49,9 @@ public class NapkinClothTests(ITestOutputHelper output)
     /// Both grasps of the napkin, at the end of their ramps: the gathered cloth lies under the fingers, no finger
     /// bone more than 3 mm into it, and against every pad that goes no more than 3 mm into the counter (within
     /// 1 cm, or at most 3 mm in). The pose takes most fingertips into the counter: where a bone reaches into the counter it is in
-    /// the furniture, not the cloth, and it is reported but not held against the cloth.
+    /// the furniture, not the cloth, and it is reported but not held against the cloth; a finger that goes down into
+    /// the counter is swallowed by the cloth bunched around it, so its bones are held against the cloth only where
+    /// they lie higher than that bunch.
     /// </summary>
     [Theory]
     [InlineData("right", 2)]
@@ -69,8 +72,11 @@ public class NapkinClothTests(ITestOutputHelper output)
         {
             if (++reports != report) return;
             Assert.NotNull(napkin.Parent);
-            fit = HandContact.Segments(arm == "left" ? "_l" : "_r")
-                .Select(b => (b, HandContact.Gap(b, napkin, counter.Y + b.Radius), counter.Y - (MathF.Min(b.From.Y, b.To.Y) - b.Radius)))
+            var bones = HandContact.Segments(arm == "left" ? "_l" : "_r").ToList();
+            var sunk = bones.GroupBy(b => b.Finger).Where(f => f.Min(b => MathF.Min(b.From.Y, b.To.Y)) < counter.Y).Select(f => f.Key).ToHashSet();
+            fit = bones
+                .Select(b => (b, HandContact.Gap(b, napkin, counter.Y + b.Radius + (sunk.Contains(b.Finger) ? NapkinCloth.BunchRise : 0f)),
+                    counter.Y - (MathF.Min(b.From.Y, b.To.Y) - b.Radius)))
                 .ToList();
         });
         Assert.NotNull(fit);
