@@ -23,13 +23,15 @@ public sealed class NapkinCloth : Script
     /// <summary>How far the cloth stays under the skin of the fingers that hold it.</summary>
     const float Clearance = 0.002f;
     /// <summary>How steeply the cloth may rise to the side of a finger bone it lies under (metres up per metre aside).</summary>
-    const float Beside = 0.35f;
+    const float Beside = 0.3f;
     /// <summary>
     /// Around a finger pressed down past the counter top the cloth bunches up this high (metres) over the counter,
     /// falling away to the flat sheet this far from the finger; its folds run out from the palm's hollow.
     /// </summary>
     public const float BunchRise = 0.015f;
-    const float BunchRadius = 0.032f, FoldDepth = 0.35f;
+    const float BunchRadius = 0.038f, FoldDepth = 0.35f;
+    /// <summary>How far a finger's lowest joint must be under the counter top for the cloth to bunch up fully around it.</summary>
+    const float SinkForFullBunch = 0.006f;
     const int Folds = 7;
 
     public float Size = 0.21f;
@@ -38,12 +40,13 @@ public sealed class NapkinCloth : Script
     readonly Vector3[] _world = new Vector3[Side * Side];
     CustomMesh _mesh = null!;
     SceneObject? _wrist;
+    SceneObject?[]? _hands;
     readonly List<(SceneObject From, SceneObject To, float Radius, int Finger)> _fingers = new();
     readonly List<SceneObject> _palmRim = new();
     const int BoneSamples = 4;
     /// <summary>Points along the finger bones: where the cloth must stay under them, or, where a finger goes down into the counter, bunch up around them.</summary>
     (float X, float Z, float Lowest)[] _under = [];
-    (float X, float Z)[] _bunch = [];
+    (float X, float Z, float Rise)[] _bunch = [];
     int _unders, _bunches;
     readonly float[] _fingerLowest = new float[RigGeometry.Fingers.Length];
 
@@ -76,31 +79,39 @@ public sealed class NapkinCloth : Script
     public void Shape()
     {
         var world = SceneObject.WorldMatrix;
-        var grip = Hollow();
         float floor = SurfaceTop + Lying;
-        if (grip != null) SampleFingers(floor);
+        var holder = Holder();
+        // A hand that presses its fingers into the napkin bunches it up, whether or not it has hold of it yet.
+        var hand = holder ?? ShownWrist();
+        Vector3 hollow = default;
+        if (hand != null)
+        {
+            FingersOf(hand);
+            hollow = Hollow();
+            SampleFingers(floor);
+        }
+        bool touched = holder != null || _bunches > 0;
         for (int j = 0; j < Side; j++)
             for (int i = 0; i < Side; i++)
             {
                 var flat = new Vector3(Size * ((float)i / Cells - 0.5f), 0, Size * ((float)j / Cells - 0.5f));
                 var p = Vector3.Transform(flat, world);
                 float y = floor;
-                if (grip is Vector3 g)
+                if (touched)
                 {
-                    var across = new Vector2(p.X - g.X, p.Z - g.Z);
+                    var across = new Vector2(p.X - hollow.X, p.Z - hollow.Z);
                     float t = 1f - across.Length() / GatherRadius;
-                    if (t > 0f)
+                    if (holder != null && t > 0f)
                     {
                         float w = Smooth(t);
                         p.X -= across.X * 0.45f * w;
                         p.Z -= across.Y * 0.45f * w;
                         y += GatherRise * w * w + MathF.Max(p.Y - floor, 0f) * w;
                     }
-                    y = MathF.Max(y, floor + Bunched(p, across));
+                    p.Y = MathF.Max(y, floor + Bunched(p, across));
+                    p = UnderFingers(p);
                 }
-                p.Y = y;
-                if (grip != null) p = UnderFingers(p);
-                p.Y = MathF.Max(p.Y, floor);
+                p.Y = MathF.Max(touched ? p.Y : y, floor);
                 _world[j * Side + i] = p;
             }
         Matrix4x4.Invert(world, out var toLocal);
@@ -123,37 +134,49 @@ public sealed class NapkinCloth : Script
         {
             float dx = p.X - _bunch[i].X, dz = p.Z - _bunch[i].Z;
             if (MathF.Abs(dx) >= BunchRadius || MathF.Abs(dz) >= BunchRadius) continue;
-            best = MathF.Max(best, 1f - MathF.Sqrt(dx * dx + dz * dz) / BunchRadius);
+            float t = 1f - MathF.Sqrt(dx * dx + dz * dz) / BunchRadius;
+            if (t > 0f) best = MathF.Max(best, _bunch[i].Rise * Smooth(t));
         }
         if (best <= 0f) return 0f;
         float fold = 0.5f + 0.5f * MathF.Cos(Folds * MathF.Atan2(fromHollow.Y, fromHollow.X));
-        return BunchRise * Smooth(best) * (1f - FoldDepth * fold);
+        return BunchRise * best * (1f - FoldDepth * fold);
     }
 
-    /// <summary>
-    /// Where the cloth gathers, if a wrist holds the napkin: under the middle of the palm, amid the thumb's base and
-    /// the four knuckles. (The hand's grip point lies among the fingertips, which this grasp takes into the counter.)
-    /// </summary>
-    Vector3? Hollow()
+    /// <summary>The wrist that holds the napkin, if one does.</summary>
+    SceneObject? Holder()
     {
         var wrist = SceneObject.Parent;
         if (wrist == null) return null;
         var children = wrist.Children;
         for (int i = 0; i < children.Count; i++)
-            if (children[i].Name is RigSkeleton.GripPointRight or RigSkeleton.GripPointLeft)
-            {
-                FingersOf(wrist);
-                var sum = Vector3.Zero;
-                for (int k = 0; k < _palmRim.Count; k++) sum += _palmRim[k].Position;
-                return sum / _palmRim.Count;
-            }
+            if (children[i].Name is RigSkeleton.GripPointRight or RigSkeleton.GripPointLeft) return wrist;
         return null;
+    }
+
+    /// <summary>The wrist of the arm that is shown (the other arm's joints are inactive), looked up once.</summary>
+    SceneObject? ShownWrist()
+    {
+        _hands ??= [SceneObject.Scene.FindAny("hand_r"), SceneObject.Scene.FindAny("hand_l")];
+        foreach (var wrist in _hands)
+            if (wrist is { ActiveInHierarchy: true }) return wrist;
+        return null;
+    }
+
+    /// <summary>
+    /// Where the cloth gathers while the hand holds it: under the middle of the palm, amid the thumb's base and
+    /// the four knuckles. (The hand's grip point lies among the fingertips, which this grasp takes into the counter.)
+    /// </summary>
+    Vector3 Hollow()
+    {
+        var sum = Vector3.Zero;
+        for (int k = 0; k < _palmRim.Count; k++) sum += _palmRim[k].Position;
+        return sum / _palmRim.Count;
     }
 
     /// <summary>
     /// Lowers a point of the cloth under every finger bone of the holding hand: the fingers lie on the gathered
     /// cloth. Under a bone the cloth stays <see cref="Clearance"/> below its skin (or on the counter, where the
-    /// bone reaches into it) and may rise by about a third of the distance it lies to the side of it, so that neither a point
+    /// bone reaches into it) and may rise by under a third of the distance it lies to the side of it, so that neither a point
     /// nor the triangles between points reach into it.
     /// </summary>
     Vector3 UnderFingers(Vector3 p)
@@ -185,13 +208,14 @@ public sealed class NapkinCloth : Script
         for (int i = 0; i < _fingers.Count; i++)
         {
             var (from, to, radius, finger) = _fingers[i];
-            bool sunk = _fingerLowest[finger] < SurfaceTop;
+            // The deeper a finger presses, the more cloth it takes with it: a finger coming up out of the counter lets it fall flat.
+            float sunk = Math.Clamp((SurfaceTop - _fingerLowest[finger]) / SinkForFullBunch, 0f, 1f);
             Vector3 a = from.Position, b = to.Position;
             for (int k = 0; k <= BoneSamples; k++)
             {
                 var axis = Vector3.Lerp(a, b, k / (float)BoneSamples);
                 float skin = axis.Y - radius;
-                if (sunk && skin < floor + BunchRise) _bunch[_bunches++] = (axis.X, axis.Z);
+                if (sunk > 0f && skin < floor + BunchRise) _bunch[_bunches++] = (axis.X, axis.Z, sunk);
                 else _under[_unders++] = (axis.X, axis.Z, MathF.Max(skin - Clearance, floor));
             }
         }
@@ -215,7 +239,7 @@ public sealed class NapkinCloth : Script
             if (bone.Index == bones.Count(b => b.Finger == bone.Finger) - 3) _palmRim.Add(from);
         }
         _under = new (float, float, float)[_fingers.Count * (BoneSamples + 1)];
-        _bunch = new (float, float)[_under.Length];
+        _bunch = new (float, float, float)[_under.Length];
     }
 
     /// <summary>Normals of the grid from its neighbours (the sheet is drawn from both sides).</summary>

@@ -6,7 +6,7 @@ namespace Rehab.Tests;
 
 /// <summary>
 /// Action 4 slides the napkin with the wrist, tilting it with the hand: what is drawn of it never goes below
-/// the counter top, lies flat while nobody holds it and gathers up into the hand while it is held.
+/// the counter top, lies flat while no hand holds it or presses into it and gathers up into the hand while it is held.
 /// </summary>
 public class NapkinClothTests(ITestOutputHelper output)
 {
@@ -33,17 +33,21 @@ public class NapkinClothTests(ITestOutputHelper output)
                 rigidLowest = MathF.Min(rigidLowest, napkin.Position.Y);
                 float rise = max.Y - counterTop;
                 if (napkin.Parent != null) heldRise = MathF.Min(heldRise, rise);
-                else freeRise = MathF.Max(freeRise, rise);
+                else if (!FingerInCounter(arm, counterTop)) freeRise = MathF.Max(freeRise, rise);
             }
             return host.Finished;
         });
         output.WriteLine($"{arm} arm, {frames} frames: lowest point {(lowest - counterTop) * 1000:F1} mm over the counter " +
-            $"(the wrist takes the napkin's pivot {(rigidLowest - counterTop) * 1000:F1} mm); held, it rises at least {heldRise * 1000:F0} mm; free, at most {freeRise * 1000:F1} mm");
+            $"(the wrist takes the napkin's pivot {(rigidLowest - counterTop) * 1000:F1} mm); held, it rises at least {heldRise * 1000:F0} mm; free and untouched, at most {freeRise * 1000:F1} mm");
         Assert.True(rigidLowest < counterTop - 0.01f, "the slide no longer tilts the napkin into the counter: the case is gone");
         Assert.True(lowest >= counterTop, $"{(lowest - counterTop) * 1000:F1} mm");
         Assert.InRange(freeRise, 0f, 0.003f);
         Assert.True(heldRise > 0.015f, $"held, the cloth rises only {heldRise * 1000:F1} mm");
     }
+
+    /// <summary>Whether a finger of the arm reaches down past the counter top (pressing into the cloth, held or not).</summary>
+    static bool FingerInCounter(string arm, float counterTop) =>
+        HandContact.Segments(arm == "left" ? "_l" : "_r").Any(b => MathF.Min(b.From.Y, b.To.Y) < counterTop);
 
     /// <summary>
     /// Both grasps of the napkin, at the end of their ramps: the gathered cloth lies under the fingers, no finger
