@@ -32,7 +32,9 @@ public sealed class NapkinCloth : Script
     const float BunchRadius = 0.038f, FoldDepth = 0.35f;
     /// <summary>How far a finger's lowest joint must be under the counter top for the cloth to bunch up fully around it.</summary>
     const float SinkForFullBunch = 0.006f;
-    const int Folds = 7;
+    const int Folds = 9;
+    /// <summary>The held cloth's creases: how high their ridges stand, and between which distances from the palm's hollow.</summary>
+    const float CreaseRise = 0.009f, CreaseStart = 0.035f, CreaseReach = 0.14f;
 
     public float Size = 0.21f;
     public float SurfaceTop;
@@ -101,14 +103,19 @@ public sealed class NapkinCloth : Script
                 {
                     var across = new Vector2(p.X - hollow.X, p.Z - hollow.Z);
                     float t = 1f - across.Length() / GatherRadius;
-                    if (holder != null && t > 0f)
+                    float fold = 0.5f + 0.5f * MathF.Cos(Folds * MathF.Atan2(across.Y, across.X));
+                    if (holder != null)
                     {
-                        float w = Smooth(t);
-                        p.X -= across.X * 0.45f * w;
-                        p.Z -= across.Y * 0.45f * w;
-                        y += GatherRise * w * w + MathF.Max(p.Y - floor, 0f) * w;
+                        if (t > 0f)
+                        {
+                            float w = Smooth(t);
+                            p.X -= across.X * 0.45f * w;
+                            p.Z -= across.Y * 0.45f * w;
+                            y += GatherRise * w * w + MathF.Max(p.Y - floor, 0f) * w;
+                        }
+                        y += Crease(across.Length(), fold);
                     }
-                    p.Y = MathF.Max(y, floor + Bunched(p, across));
+                    p.Y = MathF.Max(y, floor + Bunched(p, fold));
                     p = UnderFingers(p);
                 }
                 p.Y = MathF.Max(touched ? p.Y : y, floor);
@@ -125,9 +132,9 @@ public sealed class NapkinCloth : Script
 
     /// <summary>
     /// How high the cloth bunches up over the counter at a point: highest next to a finger that goes down into the
-    /// counter, in folds that run out from the palm's hollow (<paramref name="fromHollow"/>).
+    /// counter, lower in the valleys between the folds (<paramref name="fold"/> is 1 in a valley, 0 on a ridge).
     /// </summary>
-    float Bunched(Vector3 p, Vector2 fromHollow)
+    float Bunched(Vector3 p, float fold)
     {
         float best = 0f;
         for (int i = 0; i < _bunches; i++)
@@ -137,9 +144,18 @@ public sealed class NapkinCloth : Script
             float t = 1f - MathF.Sqrt(dx * dx + dz * dz) / BunchRadius;
             if (t > 0f) best = MathF.Max(best, _bunch[i].Rise * Smooth(t));
         }
-        if (best <= 0f) return 0f;
-        float fold = 0.5f + 0.5f * MathF.Cos(Folds * MathF.Atan2(fromHollow.Y, fromHollow.X));
         return BunchRise * best * (1f - FoldDepth * fold);
+    }
+
+    /// <summary>
+    /// The creases a held cloth shows where the hand draws it in: ridges that run out from the palm's hollow,
+    /// rising from the hand's rim and dying out across the sheet.
+    /// </summary>
+    static float Crease(float fromHollow, float fold)
+    {
+        float rim = Smooth(Math.Clamp(fromHollow / CreaseStart, 0f, 1f)), fade = Smooth(Math.Clamp(1f - fromHollow / CreaseReach, 0f, 1f));
+        float ridge = 1f - fold;
+        return CreaseRise * rim * fade * ridge * ridge;
     }
 
     /// <summary>The wrist that holds the napkin, if one does.</summary>

@@ -76,7 +76,7 @@ static class TaskProps
         napkin.Position = new Vector3(0, 0.37f, 0.24f);
         var cloth = napkin.Add<NapkinCloth>();
         cloth.SurfaceTop = CounterTop;
-        cloth.Dress(Rgba.Bytes(246, 246, 250));
+        cloth.Dress(Rgba.Bytes(238, 237, 243));
         return napkin;
     }
 
