@@ -136,7 +136,7 @@ public static partial class Runtime
         o.Scene.Objects.Remove(o);
         foreach (var c in o.ComponentList)
             if (c is Script s) o.Scene.Scripts.Remove(s);
-        foreach (var child in o.Children) RemoveTree(child);
+        foreach (var child in o.ChildList) RemoveTree(child);
     }
 
     /// <summary>Calls a script hook; an exception is logged with the object and script and the frame goes on.</summary>
