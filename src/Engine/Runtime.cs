@@ -22,6 +22,9 @@ public static partial class Runtime
     /// <summary>Number of running timed routines (diagnostics, tests).</summary>
     public static int RoutineCount => Routines.Count;
 
+    /// <summary>Timed routines started since the front end started (diagnostics, tests).</summary>
+    public static long RoutinesStarted => Routines.Started;
+
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> unscaled seconds.</summary>
     public static void Frame(float frameSeconds)
     {

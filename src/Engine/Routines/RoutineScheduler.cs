@@ -14,8 +14,11 @@ internal sealed class RoutineScheduler
 
     public int Count => _routines.Count;
 
+    public long Started { get; private set; }
+
     public Routine Start(Script owner, IEnumerator body)
     {
+        Started++;
         var r = _free.Count > 0 ? _free.Pop() : new RoutineRun();
         r.Begin(owner, body);
         var handle = new Routine(r);
