@@ -35,6 +35,11 @@ public sealed class NapkinCloth : Script
     const int Folds = 9;
     /// <summary>The held cloth's creases: how high their ridges stand, and between which distances from the palm's hollow.</summary>
     const float CreaseRise = 0.009f, CreaseStart = 0.035f, CreaseReach = 0.14f;
+    /// <summary>How far the held sheet is drawn in towards the hand at most (metres), and out to where.</summary>
+    const float DrawIn = 0.012f, DrawInReach = 0.17f;
+
+    /// <summary>How long the let-go cloth takes to fall back from the hand's hold.</summary>
+    const float LetGoSeconds = 0.3f;
 
     public float Size = 0.21f;
     public float SurfaceTop;
@@ -43,6 +48,7 @@ public sealed class NapkinCloth : Script
     CustomMesh _mesh = null!;
     SceneObject? _wrist;
     SceneObject?[]? _hands;
+    float _held;
     readonly List<(SceneObject From, SceneObject To, float Radius, int Finger)> _fingers = new();
     readonly List<SceneObject> _palmRim = new();
     const int BoneSamples = 4;
@@ -75,7 +81,12 @@ public sealed class NapkinCloth : Script
         return shape;
     }
 
-    protected override void LateUpdate() => Shape();
+    protected override void LateUpdate()
+    {
+        // Taken up at once, the cloth falls back over a moment when let go rather than in one frame.
+        _held = Holder() != null ? 1f : MathF.Max(_held - Clock.DeltaTime / LetGoSeconds, 0f);
+        Shape();
+    }
 
     /// <summary>Lays the sheet where the napkin stands now.</summary>
     public void Shape()
@@ -92,7 +103,8 @@ public sealed class NapkinCloth : Script
             hollow = Hollow();
             SampleFingers(floor);
         }
-        bool touched = holder != null || _bunches > 0;
+        float held = holder != null ? 1f : _held;
+        bool touched = held > 0f || _bunches > 0;
         for (int j = 0; j < Side; j++)
             for (int i = 0; i < Side; i++)
             {
@@ -104,16 +116,19 @@ public sealed class NapkinCloth : Script
                     var across = new Vector2(p.X - hollow.X, p.Z - hollow.Z);
                     float t = 1f - across.Length() / GatherRadius;
                     float fold = 0.5f + 0.5f * MathF.Cos(Folds * MathF.Atan2(across.Y, across.X));
-                    if (holder != null)
+                    if (held > 0f)
                     {
                         if (t > 0f)
                         {
-                            float w = Smooth(t);
+                            float w = Smooth(t) * held;
                             p.X -= across.X * 0.45f * w;
                             p.Z -= across.Y * 0.45f * w;
                             y += GatherRise * w * w + MathF.Max(p.Y - floor, 0f) * w;
                         }
-                        y += Crease(across.Length(), fold);
+                        y += Crease(across.Length(), fold) * held;
+                        var drawn = DrawnIn(across, fold) * held;
+                        p.X -= drawn.X;
+                        p.Z -= drawn.Y;
                     }
                     p.Y = MathF.Max(y, floor + Bunched(p, fold));
                     p = UnderFingers(p);
@@ -145,6 +160,18 @@ public sealed class NapkinCloth : Script
             if (t > 0f) best = MathF.Max(best, _bunch[i].Rise * Smooth(t));
         }
         return BunchRise * best * (1f - FoldDepth * fold);
+    }
+
+    /// <summary>
+    /// How far the hand's grip draws the sheet in towards the palm's hollow: most near the hand, dying out across
+    /// the sheet, more in the valleys between the creases than on their ridges, so the edges come in scalloped.
+    /// </summary>
+    static Vector2 DrawnIn(Vector2 fromHollow, float fold)
+    {
+        float r = fromHollow.Length();
+        if (r < 1e-6f || r >= DrawInReach) return Vector2.Zero;
+        float pull = DrawIn * Smooth(1f - r / DrawInReach) * MathF.Min(r / CreaseStart, 1f) * (0.6f + 0.8f * fold);
+        return fromHollow * (pull / r);
     }
 
     /// <summary>
