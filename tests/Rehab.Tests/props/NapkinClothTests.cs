@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Scenes;
 using Xunit.Abstractions;
@@ -43,6 +44,51 @@ public class NapkinClothTests(ITestOutputHelper output)
         Assert.True(lowest >= counterTop, $"{(lowest - counterTop) * 1000:F1} mm");
         Assert.InRange(freeRise, 0f, 0.003f);
         Assert.True(heldRise > 0.015f, $"held, the cloth rises only {heldRise * 1000:F1} mm");
+    }
+
+    /// <summary>
+    /// Let go, the cloth falls back from the hand's hold over a moment: in the frames after each release no point
+    /// of it moves more than about a centimetre from one frame to the next, while the opening fingers still press
+    /// into it (a cloth that drops its gathers at once jumps by about 3 cm).
+    /// </summary>
+    [Theory]
+    [InlineData("right")]
+    [InlineData("left")]
+    public void Let_go_the_cloth_falls_back_without_a_jump(string arm)
+    {
+        const float MaxStep = 0.012f;
+        using var s = new TaskSceneFixture();
+        if (arm == "left") s.SendNow("androidSetHandType", "0");
+        var napkin = s.Controller.Napkin;
+        Vector3[]? last = null;
+        bool wasHeld = false;
+        int releases = 0, watching = 0;
+        float largest = 0f;
+        s.Send("androidLoadAction", "4");
+        var host = new AutoHost(s);
+        host.RunUntil(() =>
+        {
+            bool held = napkin.Parent != null;
+            if (wasHeld && !held) { releases++; watching = 30; }
+            var now = WorldPoints(napkin);
+            if (watching > 0 && last != null)
+            {
+                watching--;
+                for (int i = 0; i < now.Length; i++) largest = MathF.Max(largest, Vector3.Distance(now[i], last[i]));
+            }
+            if (held) watching = 0;
+            (last, wasHeld) = (now, held);
+            return host.Finished;
+        });
+        output.WriteLine($"{arm} arm, {releases} releases: largest step of a cloth point {largest * 1000:F1} mm");
+        Assert.Equal(2, releases);
+        Assert.True(largest <= MaxStep, $"{largest * 1000:F1} mm in one frame");
+    }
+
+    static Vector3[] WorldPoints(SceneObject napkin)
+    {
+        var m = napkin.WorldMatrix;
+        return napkin.Get<MeshShape>()!.Custom!.Positions.Select(v => Vector3.Transform(v, m)).ToArray();
     }
 
     /// <summary>Whether a finger of the arm reaches down past the counter top (pressing into the cloth, held or not).</summary>
