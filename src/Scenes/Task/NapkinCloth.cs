@@ -103,7 +103,7 @@ public sealed class NapkinCloth : Script
             hollow = Hollow();
             SampleFingers(floor);
         }
-        float held = holder != null ? 1f : _held;
+        float held = hand == null ? 0f : holder != null ? 1f : _held;
         bool touched = held > 0f || _bunches > 0;
         for (int j = 0; j < Side; j++)
             for (int i = 0; i < Side; i++)
@@ -206,8 +206,8 @@ public sealed class NapkinCloth : Script
     }
 
     /// <summary>
-    /// Where the cloth gathers while the hand holds it: under the middle of the palm, amid the thumb's base and
-    /// the four knuckles. (The hand's grip point lies among the fingertips, which this grasp takes into the counter.)
+    /// The palm's hollow, amid the thumb's base and the four knuckles: a held cloth gathers under it and its folds
+    /// run out from it. (The hand's grip point lies among the fingertips, which this grasp takes into the counter.)
     /// </summary>
     Vector3 Hollow()
     {
@@ -217,8 +217,8 @@ public sealed class NapkinCloth : Script
     }
 
     /// <summary>
-    /// Lowers a point of the cloth under every finger bone of the holding hand: the fingers lie on the gathered
-    /// cloth. Under a bone the cloth stays <see cref="Clearance"/> below its skin (or on the counter, where the
+    /// Lowers a point of the cloth under every finger bone of the hand that holds or presses it, but for the bones
+    /// it bunches around: the fingers lie on the gathered cloth. Under a bone the cloth stays <see cref="Clearance"/> below its skin (or on the counter, where the
     /// bone reaches into it) and may rise by under a third of the distance it lies to the side of it, so that neither a point
     /// nor the triangles between points reach into it.
     /// </summary>
@@ -236,7 +236,7 @@ public sealed class NapkinCloth : Script
     }
 
     /// <summary>
-    /// Points along the holding hand's finger bones, where they are now: under each the cloth stays low, except
+    /// Points along the hand's finger bones, where they are now: under each the cloth stays low, except
     /// where a finger that goes down into the counter lies lower than the bunched cloth; there the cloth bunches up.
     /// </summary>
     void SampleFingers(float floor)
