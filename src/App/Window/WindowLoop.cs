@@ -47,6 +47,8 @@ public static class WindowLoop
         try
         {
             using var renderer = new SceneRenderer(typeof(Scenes.SceneCatalog).Assembly, typeof(Rehab.HandController).Assembly, typeof(WindowLoop).Assembly);
+            // The arms are posed by the finger frames that arrived until their own draw begins.
+            renderer.World.BeforePosedDraw = () => session.Inlet.DeliverFingerFramesNow();
             // With another host the panel only watches, and starts hidden so the scene has the whole window.
             var panel = new DeskPanel(session, renderer, controls: deskHost) { Visible = panelAtStart };
             session.Open();
@@ -76,7 +78,7 @@ public static class WindowLoop
                 renderer.Prepare(scene, sceneWidth, h);
                 panel.Prepare();
                 Fonts.Flush();
-                session.Inlet.DeliverFingerFramesNow(); // those that came during this frame's work are shown by it
+                session.Inlet.DeliverFingerFramesNow(); // those that came during this frame's work are shown by it (and again before the arms)
 
                 // Straight into the back buffer: the scene clears and draws only its own area, and the
                 // panel covers the rest, so nothing else needs a clear.
