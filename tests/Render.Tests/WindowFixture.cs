@@ -23,14 +23,16 @@ public sealed class WindowFixture : IDisposable
 
     /// <summary>
     /// Draws the loaded scene once and returns the frame's pixels (unload with Raylib.UnloadImage). With
-    /// RENDER_TESTS_OUT set, the frame is also saved there as NAME.png for a look.
+    /// RENDER_TESTS_OUT set, the frame is also saved there as NAME.png for a look. <paramref name="beforeScene"/> draws
+    /// first, into the same frame.
     /// </summary>
-    public Image Draw(string name)
+    public Image Draw(string name, Action? beforeScene = null)
     {
         var scene = SceneManager.Current;
         Renderer.Prepare(scene, Width, Height);
         Fonts.Flush();
         Raylib.BeginDrawing();
+        beforeScene?.Invoke();
         Renderer.Draw(scene, Width, Height);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();

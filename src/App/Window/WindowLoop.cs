@@ -28,7 +28,6 @@ public static class WindowLoop
     {
         var o = session.Options;
         Scenes.ArmSurface.PrepareInBackground(); // while the window opens and the start scene runs
-        JitWarmup.Start(typeof(Scenes.SceneCatalog).Assembly, typeof(Rehab.HandController).Assembly, typeof(Engine.Runtime).Assembly, typeof(SceneRenderer).Assembly);
         Raylib.SetTraceLogLevel(o.Host == HostKind.Stdio ? TraceLogLevel.None : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         bool panelAtStart = deskHost && !o.PanelHidden;
@@ -52,6 +51,7 @@ public static class WindowLoop
             // With another host the panel only watches, and starts hidden so the scene has the whole window.
             var panel = new DeskPanel(session, renderer, controls: deskHost) { Visible = panelAtStart };
             session.Open();
+            var warmup = new DrawWarmup();
             long frame = 0, loadedAt = 0;
             Scene? shown = null;
             while (!Raylib.WindowShouldClose())
@@ -83,6 +83,7 @@ public static class WindowLoop
                 // Straight into the back buffer: the scene clears and draws only its own area, and the
                 // panel covers the rest, so nothing else needs a clear.
                 Raylib.BeginDrawing();
+                warmup.Step(renderer, sceneWidth, h);
                 renderer.Draw(scene, sceneWidth, h);
                 Blending.Straight();
                 panel.Draw(w, h, p);
@@ -98,6 +99,8 @@ public static class WindowLoop
                 stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, steady: frame - loadedAt > FrameStats.SettlingFrames,
                     GC.GetAllocatedBytesForCurrentThread() - allocated);
 
+                // Compiling ahead starts once the first frame is up, so as not to compete with that frame's own first-use work.
+                if (frame == 0) JitWarmup.Start(typeof(Scenes.SceneCatalog).Assembly, typeof(Rehab.HandController).Assembly, typeof(Engine.Runtime).Assembly, typeof(SceneRenderer).Assembly);
                 frame++;
                 if (shot || (o.Frames is long n && frame >= n)) break;
             }

@@ -1,0 +1,62 @@
+using App.Window;
+using Engine;
+using Raylib_cs;
+using Scenes;
+
+namespace Render.Tests;
+
+/// <summary>The GL's first-use work done under a loaded scene: each step draws, and the scene's picture stays exactly as it was.</summary>
+[Collection("window")]
+public class DrawWarmupTests(WindowFixture window)
+{
+    [Theory]
+    [InlineData("StartScene")]
+    [InlineData("FingerModeScene")]
+    public void Every_warm_up_step_draws_and_leaves_the_loaded_scene_picture_unchanged(string sceneName)
+    {
+        Runtime.Reset();
+        SceneCatalog.RegisterAll();
+        SceneManager.LoadNow(sceneName);
+        for (int i = 0; i < 3; i++) Runtime.Frame(1f / 60f);
+        var plain = window.Draw($"warmup_{sceneName}_plain");
+        var warmup = new DrawWarmup();
+        int steps = 0;
+        try
+        {
+            // The arms' step waits for their surfaces (a worker builds them): frames go on until it is done.
+            for (int frame = 0; frame < 100_000 && !warmup.Done; frame++)
+            {
+                bool drew = false;
+                int shown = 0;
+                var image = window.Draw($"warmup_{sceneName}_{steps}", () =>
+                {
+                    drew = warmup.Step(window.Renderer, WindowFixture.Width, WindowFixture.Height);
+                    shown = window.Renderer.MeshesDrawn + window.Renderer.SkinsDrawn; // of the step's own scene
+                });
+                try
+                {
+                    if (!drew) continue;
+                    steps++;
+                    Assert.True(shown > 0, $"warm-up step {steps} drew nothing");
+                    Assert.Equal(0, Differing(plain, image));
+                }
+                finally { Raylib.UnloadImage(image); }
+            }
+            Assert.True(warmup.Done, "the warm-up did not finish");
+            Assert.True(steps >= 4, $"only {steps} warm-up steps drew");
+        }
+        finally { Raylib.UnloadImage(plain); }
+    }
+
+    static int Differing(Image a, Image b)
+    {
+        int n = 0;
+        for (int y = 0; y < WindowFixture.Height; y++)
+            for (int x = 0; x < WindowFixture.Width; x++)
+            {
+                Color p = Raylib.GetImageColor(a, x, y), q = Raylib.GetImageColor(b, x, y);
+                if (p.R != q.R || p.G != q.G || p.B != q.B) n++;
+            }
+        return n;
+    }
+}
