@@ -38,7 +38,7 @@ public class DrawWarmupTests(WindowFixture window)
                     if (!drew) continue;
                     steps++;
                     Assert.True(shown > 0, $"warm-up step {steps} drew nothing");
-                    Assert.Equal(0, Differing(plain, image));
+                    Assert.Equal(0, Pixels.Differing(plain, image));
                 }
                 finally { Raylib.UnloadImage(image); }
             }
@@ -46,17 +46,5 @@ public class DrawWarmupTests(WindowFixture window)
             Assert.True(steps >= 4, $"only {steps} warm-up steps drew");
         }
         finally { Raylib.UnloadImage(plain); }
-    }
-
-    static int Differing(Image a, Image b)
-    {
-        int n = 0;
-        for (int y = 0; y < WindowFixture.Height; y++)
-            for (int x = 0; x < WindowFixture.Width; x++)
-            {
-                Color p = Raylib.GetImageColor(a, x, y), q = Raylib.GetImageColor(b, x, y);
-                if (p.R != q.R || p.G != q.G || p.B != q.B) n++;
-            }
-        return n;
     }
 }

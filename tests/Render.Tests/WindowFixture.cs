@@ -66,4 +66,17 @@ public static class Pixels
                 if (test(Raylib.GetImageColor(image, i, j))) n++;
         return n;
     }
+
+    /// <summary>How many pixels of two window-sized pictures differ in colour.</summary>
+    public static int Differing(Image a, Image b)
+    {
+        int n = 0;
+        for (int y = 0; y < WindowFixture.Height; y++)
+            for (int x = 0; x < WindowFixture.Width; x++)
+            {
+                Color p = Raylib.GetImageColor(a, x, y), q = Raylib.GetImageColor(b, x, y);
+                if (p.R != q.R || p.G != q.G || p.B != q.B) n++;
+            }
+        return n;
+    }
 }

@@ -42,7 +42,7 @@ public class LatePoseDrawingTests(WindowFixture window)
         closed = window.Draw($"late_pose_{mode}_closed"); // the same frame applied before drawing began
         try
         {
-            int moved = Differing(open, closed), wrong = Differing(late, closed);
+            int moved = Pixels.Differing(open, closed), wrong = Pixels.Differing(late, closed);
             Assert.True(moved > 2000, $"closing the hand changed only {moved} pixels");
             Assert.Equal(0, wrong);
         }
@@ -52,17 +52,5 @@ public class LatePoseDrawingTests(WindowFixture window)
             Raylib.UnloadImage(late);
             Raylib.UnloadImage(closed);
         }
-    }
-
-    static int Differing(Image a, Image b)
-    {
-        int n = 0;
-        for (int y = 0; y < WindowFixture.Height; y++)
-            for (int x = 0; x < WindowFixture.Width; x++)
-            {
-                Color p = Raylib.GetImageColor(a, x, y), q = Raylib.GetImageColor(b, x, y);
-                if (p.R != q.R || p.G != q.G || p.B != q.B) n++;
-            }
-        return n;
     }
 }
