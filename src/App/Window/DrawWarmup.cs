@@ -9,7 +9,8 @@ namespace App.Window;
 /// The GL's first-use work, done in the first frames after the window opens rather than in the frame that
 /// first shows a 3D scene: each material's shader is compiled for the states it draws in (lit opaque, lit
 /// see-through, skinned) by drawing small scenes of its own under the loaded one, one a frame, and the arms'
-/// surfaces are uploaded once they are generated. The loaded scene's own clear covers what a step drew.
+/// surfaces are uploaded once they are generated, one arm a frame. The loaded scene's own clear covers what a
+/// step drew.
 /// </summary>
 public sealed class DrawWarmup
 {
@@ -25,7 +26,8 @@ public sealed class DrawWarmup
         _armsReady = true;
     });
 
-    public bool Done => _next > _steps.Length;
+    /// <summary>The steps of one's own scenes, then one for each arm.</summary>
+    public bool Done => _next >= _steps.Length + 2;
 
     /// <summary>
     /// Inside BeginDrawing, before the loaded scene is drawn; from the third frame on (the first ones show the start).
@@ -35,7 +37,7 @@ public sealed class DrawWarmup
     {
         if (Done || ++_frames < FirstFrame) return false;
         if (_next < _steps.Length) renderer.DrawWorld(_steps[_next], width, height);
-        else if (_armsReady) renderer.DrawWorld(Arms(), width, height);
+        else if (_armsReady) renderer.DrawWorld(Arm(right: _next == _steps.Length), width, height);
         else return false;
         _next++;
         return true;
@@ -57,21 +59,20 @@ public sealed class DrawWarmup
         return scene;
     }
 
-    static Scene Arms()
+    static Scene Arm(bool right)
     {
-        Scene? scene = null;
         try
         {
-            foreach (var data in new[] { ArmSurface.Right, ArmSurface.Left }) scene = Skinned(data, data.JointCount, scene);
+            var data = right ? ArmSurface.Right : ArmSurface.Left;
+            return Skinned(data, data.JointCount);
         }
-        catch (Exception) { } // not generated: nothing to upload
-        return scene ?? Viewed();
+        catch (Exception) { return Viewed(); } // not generated: nothing to upload
     }
 
     /// <summary>A surface bound to joints that all sit on one object in front of the camera.</summary>
-    static Scene Skinned(SkinData data, int joints, Scene? scene = null)
+    static Scene Skinned(SkinData data, int joints)
     {
-        scene ??= Viewed();
+        var scene = Viewed();
         var o = scene.CreateObject("skin");
         o.Position = new Vector3(0, 0, 2);
         var skin = o.Add<SkinnedMesh>();
