@@ -6,13 +6,20 @@ using Rehab;
 namespace App.Window;
 
 /// <summary>
-/// Walks, on a worker thread at launch, the paths whose first use costs tens of milliseconds beyond
-/// compiling the system's own methods: the JSON serializer's metadata for the host models (built per type
-/// on first use) and the 3D solver's code, which lives in its own library. Each works on objects of its own,
-/// never on the loaded scene.
+/// Walks, on a worker thread just after the window's first frames, the paths whose first use costs tens of
+/// milliseconds beyond compiling the system's own methods: the JSON serializer's metadata for the host models
+/// (built per type on first use) and the 3D solver's code, which lives in its own library. Each works on
+/// objects of its own, never on the loaded scene.
 /// </summary>
 public static class FirstUseRehearsal
 {
+    /// <summary>Runs the rehearsal on a worker thread; a fault in it costs only a slower first load.</summary>
+    public static void Start() => ThreadPool.QueueUserWorkItem(_ =>
+    {
+        try { Run(); }
+        catch (Exception) { } // the scene that takes the path meets any real fault itself
+    });
+
     public static void Run()
     {
         Json();

@@ -5,15 +5,12 @@ namespace App.Window;
 
 /// <summary>
 /// Compiles the methods of the system's own assemblies on a worker thread at launch, so that the first load of
-/// a scene does not stop to compile the scripts and builders it meets for the first time. The rehearsal of
-/// the first-use paths (<see cref="FirstUseRehearsal"/>) goes first: it is short and spares the most.
+/// a scene does not stop to compile the scripts and builders it meets for the first time.
 /// </summary>
 static class JitWarmup
 {
     public static void Start(params Assembly[] assemblies) => ThreadPool.QueueUserWorkItem(_ =>
     {
-        try { FirstUseRehearsal.Run(); }
-        catch (Exception) { } // costs only a slower first load; the scene that takes the path meets any real fault itself
         foreach (var assembly in assemblies)
             foreach (var type in assembly.GetTypes())
             {

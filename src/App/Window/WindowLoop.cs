@@ -28,6 +28,7 @@ public static class WindowLoop
     {
         var o = session.Options;
         Scenes.ArmSurface.PrepareInBackground(); // while the window opens and the start scene runs
+        JitWarmup.Start(typeof(Scenes.SceneCatalog).Assembly, typeof(Rehab.HandController).Assembly, typeof(Engine.Runtime).Assembly, typeof(SceneRenderer).Assembly);
         Raylib.SetTraceLogLevel(o.Host == HostKind.Stdio ? TraceLogLevel.None : TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         bool panelAtStart = deskHost && !o.PanelHidden;
@@ -99,8 +100,8 @@ public static class WindowLoop
                 stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, steady: frame - loadedAt > FrameStats.SettlingFrames,
                     GC.GetAllocatedBytesForCurrentThread() - allocated);
 
-                // Compiling ahead starts once the first frame is up, so as not to compete with that frame's own first-use work.
-                if (frame == 0) JitWarmup.Start(typeof(Scenes.SceneCatalog).Assembly, typeof(Rehab.HandController).Assembly, typeof(Engine.Runtime).Assembly, typeof(SceneRenderer).Assembly);
+                // After the first frames, whose own first-use work it would only slow (the two share the type loader).
+                if (frame == 2) FirstUseRehearsal.Start();
                 frame++;
                 if (shot || (o.Frames is long n && frame >= n)) break;
             }
