@@ -1,7 +1,6 @@
 using System.Reflection;
 using System.Reflection.Metadata;
 using System.Reflection.Metadata.Ecma335;
-using System.Reflection.PortableExecutable;
 
 namespace Render.Text;
 
@@ -12,20 +11,24 @@ namespace Render.Text;
 /// </summary>
 public static class ShownTexts
 {
-    public static IEnumerable<string> Of(IEnumerable<Assembly> assemblies)
+    /// <summary>
+    /// Read from the metadata the runtime has loaded, not from the assembly's file: inside a published single
+    /// file an assembly has no file of its own.
+    /// </summary>
+    public static unsafe IEnumerable<string> Of(IEnumerable<Assembly> assemblies)
     {
+        var texts = new List<string>();
         foreach (var assembly in assemblies)
         {
-            if (string.IsNullOrEmpty(assembly.Location) || !File.Exists(assembly.Location)) continue; // bundled: glyphs come on demand
-            using var pe = new PEReader(File.OpenRead(assembly.Location));
-            if (!pe.HasMetadata) continue;
-            var reader = pe.GetMetadataReader();
+            if (!assembly.TryGetRawMetadata(out byte* blob, out int length)) continue;
+            var reader = new MetadataReader(blob, length);
             var handle = MetadataTokens.UserStringHandle(1);
             while (!handle.IsNil)
             {
-                yield return reader.GetUserString(handle);
+                texts.Add(reader.GetUserString(handle));
                 handle = reader.GetNextHandle(handle);
             }
         }
+        return texts;
     }
 }
