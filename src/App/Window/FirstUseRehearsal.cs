@@ -8,7 +8,8 @@ namespace App.Window;
 /// <summary>
 /// Walks, on a worker thread just after the window's first frames, the paths whose first use costs tens of
 /// milliseconds beyond compiling the system's own methods: the JSON serializer's metadata for the host models
-/// (built per type on first use) and the 3D solver's code, which lives in its own library. Each works on
+/// (built per type on first use), the scripts' host-method and static tables (<see cref="ScriptWarmup"/>) and
+/// the 3D solver's code, which lives in its own library. Each works on
 /// objects of its own, never on the loaded scene.
 /// </summary>
 public static class FirstUseRehearsal
@@ -23,6 +24,7 @@ public static class FirstUseRehearsal
     public static void Run()
     {
         Json();
+        ScriptWarmup.Run(typeof(HandController).Assembly, typeof(Scenes.SceneCatalog).Assembly);
         Physics();
         for (int i = 0; i < 64; i++) _ = Euler.ToQuaternion(new Vector3(i, 2 * i, 3 * i)); // the rotations every pose sets
     }
