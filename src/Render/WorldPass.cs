@@ -11,9 +11,10 @@ namespace Render;
 public sealed class WorldPass : IDisposable
 {
     readonly LitMaterial _material = new();
-    readonly MeshBatch _batch = new(opaque: true);
-    // See-through meshes go last, so that what lies behind them is already drawn.
-    readonly MeshBatch _seeThrough = new(opaque: false);
+    readonly MeshBatch _batch = new(BatchKind.Opaque);
+    // Soft shadows lie on opaque surfaces; see-through meshes go last, so that what lies behind them is already drawn.
+    readonly MeshBatch _soft = new(BatchKind.Soft);
+    readonly MeshBatch _seeThrough = new(BatchKind.SeeThrough);
     readonly List<Component> _late = new();
     readonly MeshCache _meshes = new();
     readonly List<OpaqueMesh> _opaque = new();
@@ -32,7 +33,7 @@ public sealed class WorldPass : IDisposable
     /// <summary>Meshes skipped in the last frame because they lay wholly outside the view.</summary>
     public int MeshesCulled { get; private set; }
     readonly SkinDrawer _skins = new();
-    public int DrawCalls => _batch.DrawCalls + _seeThrough.DrawCalls;
+    public int DrawCalls => _batch.DrawCalls + _soft.DrawCalls + _seeThrough.DrawCalls;
     public int MeshesDrawn { get; private set; }
     public int SkinsDrawn => _skins.Drawn;
 
@@ -65,6 +66,7 @@ public sealed class WorldPass : IDisposable
         // Mirroring Z flips triangle winding, so faces are not culled by winding.
         Rlgl.DisableBackfaceCulling();
         _batch.Begin(_material);
+        _soft.Begin(_material);
         _seeThrough.Begin(_material);
         _late.Clear();
         _opaque.Clear();
@@ -73,6 +75,7 @@ public sealed class WorldPass : IDisposable
         if (NearestFirst) _opaque.Sort(ByDepth);
         for (int i = 0; i < _opaque.Count; i++) _batch.Add(_opaque[i].Mesh, _opaque[i].World, _opaque[i].Color);
         _batch.End();
+        _soft.End();
         _seeThrough.End();
         for (int i = 0; i < _late.Count; i++)
             if (Drawers.TryWorld(_late[i].GetType(), out var draw, out _)) DrawGuard.Run(draw, _late[i], ctx);
@@ -111,7 +114,8 @@ public sealed class WorldPass : IDisposable
             if (Cull && !_volume.Touches(center, radius)) { MeshesCulled++; return; }
             depth = _volume.Depth(center);
         }
-        if (color.A < 255) _seeThrough.Add(mesh, world, color);
+        if (shape.Kind is MeshKind.SoftDisc or MeshKind.SoftSquare) _soft.Add(mesh, world, color);
+        else if (color.A < 255) _seeThrough.Add(mesh, world, color);
         else _opaque.Add(new OpaqueMesh(mesh, world, color, depth));
         MeshesDrawn++;
     }
@@ -153,6 +157,7 @@ public sealed class WorldPass : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _soft.Dispose();
         _skins.Dispose();
         _seeThrough.Dispose();
         _material.Dispose();

@@ -44,7 +44,7 @@ public sealed unsafe class BareReplay : IDisposable
         _skinMaterial.Shader = _skinShader;
         foreach (var s in _steps)
         {
-            if (s.Kind is DrawKind.Triangles) _meshes[s.Chunk!] = Upload(s.Chunk!);
+            if (s.Kind is DrawKind.Triangles or DrawKind.SoftTriangles) _meshes[s.Chunk!] = Upload(s.Chunk!);
             if (s.Kind is DrawKind.SkinTriangles && !_surfaces.ContainsKey(s.Skin!.Data)) _surfaces[s.Skin.Data] = SkinDrawer.Upload(s.Skin.Data);
         }
     }
@@ -64,11 +64,16 @@ public sealed unsafe class BareReplay : IDisposable
         return mesh;
     }
 
+    /// <summary>Everything drawn through a one-pixel scissor: the frame's cost without its pixels (the profile's "fill").</summary>
+    public bool Scissor { get; init; }
+
     /// <summary>One frame: the recorded steps, then the buffer swap; with <paramref name="capture"/>, the picture before the swap.</summary>
     public Image? Frame(bool capture = false)
     {
         Raylib.BeginDrawing();
+        if (Scissor) Raylib.BeginScissorMode(0, 0, 1, 1);
         foreach (var s in _steps) Step(s);
+        if (Scissor) Raylib.EndScissorMode();
         var picture = capture ? RatioRun.Picture() : (Image?)null;
         Raylib.EndDrawing();
         return picture;
@@ -97,6 +102,11 @@ public sealed unsafe class BareReplay : IDisposable
                 if (s.Flag) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
                 Raylib.DrawMesh(_meshes[s.Chunk!], _material, Matrix4x4.Identity);
                 if (s.Flag) Rlgl.EnableColorBlend();
+                break;
+            case DrawKind.SoftTriangles:
+                Rlgl.DisableDepthMask();
+                Raylib.DrawMesh(_meshes[s.Chunk!], _material, Matrix4x4.Identity);
+                Rlgl.EnableDepthMask();
                 break;
             case DrawKind.SkinLight:
                 Raylib.SetShaderValue(_skinShader, _skinLightDir, s.Vector, ShaderUniformDataType.Vec3);

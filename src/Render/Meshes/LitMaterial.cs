@@ -4,19 +4,28 @@ using Render.Recording;
 
 namespace Render.Meshes;
 
-/// <summary>One Lambert material for every mesh: vertex colours times the draw colour, one directional light per frame.</summary>
+/// <summary>
+/// One Lambert material for every mesh: vertex colours times the draw colour, one directional light per frame.
+/// Lit per vertex: the meshes that fill the frame (counters, walls, floor, table tops) are flat, where that is
+/// exactly the per-pixel light, and on a software GL each pixel's shading is what a frame costs most.
+/// </summary>
 public sealed unsafe class LitMaterial : IDisposable
 {
     public const string Vertex = """
         #version 330
         in vec3 vertexPosition; in vec3 vertexNormal; in vec4 vertexColor;
-        uniform mat4 mvp; uniform mat4 matNormal; out vec3 n; out vec4 c;
-        void main(){ n=normalize(vec3(matNormal*vec4(vertexNormal,0))); c=vertexColor; gl_Position=mvp*vec4(vertexPosition,1); }
+        uniform mat4 mvp; uniform mat4 matNormal; uniform vec4 colDiffuse; uniform vec3 lightDir; uniform vec3 lightColor; uniform float ambient;
+        out vec4 c;
+        void main(){
+          vec3 n=normalize(vec3(matNormal*vec4(vertexNormal,0))); vec4 k=vertexColor*colDiffuse;
+          float d=max(dot(n,-normalize(lightDir)),0.0);
+          c=vec4(k.rgb*lightColor*(ambient+(1.0-ambient)*d),k.a); gl_Position=mvp*vec4(vertexPosition,1);
+        }
         """;
     public const string Fragment = """
         #version 330
-        in vec3 n; in vec4 c; uniform vec4 colDiffuse; uniform vec3 lightDir; uniform vec3 lightColor; uniform float ambient; out vec4 finalColor;
-        void main(){ vec4 k=c*colDiffuse; float d=max(dot(normalize(n),-normalize(lightDir)),0.0); finalColor=vec4(k.rgb*lightColor*(ambient+(1.0-ambient)*d),k.a); }
+        in vec4 c; out vec4 finalColor;
+        void main(){ finalColor=c; }
         """;
 
     readonly Shader _shader;

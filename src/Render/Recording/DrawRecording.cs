@@ -16,6 +16,8 @@ public enum DrawKind
     Light,
     /// <summary>A batch of world-space triangles (<see cref="DrawStep.Chunk"/>), <see cref="DrawStep.Flag"/> when opaque.</summary>
     Triangles,
+    /// <summary>A batch of world-space see-through triangles (<see cref="DrawStep.Chunk"/>) drawn without writing depth (soft patches).</summary>
+    SoftTriangles,
     /// <summary>The skin material's light: as <see cref="Light"/>, and the eye at <see cref="DrawStep.Eye"/>.</summary>
     SkinLight,
     /// <summary>A skinned surface (<see cref="DrawStep.Skin"/>: its bind pose and this frame's joint motions) in the skin material, mirrored into drawing space.</summary>
