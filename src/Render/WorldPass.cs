@@ -10,7 +10,8 @@ namespace Render;
 /// <summary>The 3D pass: camera and light from the scene, then every world drawer over the active tree; meshes go through one batch.</summary>
 public sealed class WorldPass : IDisposable
 {
-    readonly LitMaterial _material = new();
+    readonly LitMaterial _material = new(perPixel: false);
+    readonly LitMaterial _seeThroughMaterial = new(perPixel: true);
     readonly MeshBatch _batch = new(BatchKind.Opaque);
     // Soft shadows lie on opaque surfaces; see-through meshes go last, so that what lies behind them is already drawn.
     readonly MeshBatch _soft = new(BatchKind.Soft);
@@ -56,6 +57,7 @@ public sealed class WorldPass : IDisposable
             ? (Handedness.Point(light.SceneObject.Forward), new Vector3(light.Color.R, light.Color.G, light.Color.B), light.Ambient)
             : (Handedness.Point(Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f))), Vector3.One, 0.45f);
         _material.SetLight(lightDir, lightColor, ambient);
+        _seeThroughMaterial.SetLight(lightDir, lightColor, ambient);
         _skins.Begin(lightDir, lightColor, ambient, ctx.Camera.Position);
 
         MeshesDrawn = 0;
@@ -67,7 +69,7 @@ public sealed class WorldPass : IDisposable
         Rlgl.DisableBackfaceCulling();
         _batch.Begin(_material);
         _soft.Begin(_material);
-        _seeThrough.Begin(_material);
+        _seeThrough.Begin(_seeThroughMaterial);
         _late.Clear();
         _opaque.Clear();
         var roots = scene.RootObjects;
@@ -161,5 +163,6 @@ public sealed class WorldPass : IDisposable
         _skins.Dispose();
         _seeThrough.Dispose();
         _material.Dispose();
+        _seeThroughMaterial.Dispose();
     }
 }

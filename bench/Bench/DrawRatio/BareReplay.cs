@@ -20,20 +20,26 @@ public sealed unsafe class BareReplay : IDisposable
     readonly List<DrawStep> _steps;
     readonly Dictionary<TriangleChunk, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Engine.SkinData, Mesh> _surfaces = new(ReferenceEqualityComparer.Instance);
-    readonly Shader _shader, _skinShader;
-    readonly int _lightDir, _lightColor, _ambient, _skinLightDir, _skinLightColor, _skinAmbient, _skinEye, _skinReal, _skinDual;
-    Material _material, _skinMaterial;
+    readonly Shader _shader, _glassShader, _skinShader;
+    readonly int _lightDir, _lightColor, _ambient, _glassLightDir, _glassLightColor, _glassAmbient, _skinLightDir, _skinLightColor, _skinAmbient, _skinEye, _skinReal, _skinDual;
+    Material _material, _glassMaterial, _skinMaterial;
 
     public BareReplay(DrawRecording recording)
     {
         _steps = recording.Steps;
-        _shader = Raylib.LoadShaderFromMemory(LitMaterial.Vertex, LitMaterial.Fragment);
+        _shader = Raylib.LoadShaderFromMemory(LitMaterial.VertexLitVertex, LitMaterial.VertexColorFragment);
         _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(_shader, "ambient");
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = _shader;
-        _skinShader = Raylib.LoadShaderFromMemory(SkinMaterial.Vertex, SkinMaterial.Fragment);
+        _glassShader = Raylib.LoadShaderFromMemory(LitMaterial.PixelLitVertex, LitMaterial.PixelLitFragment);
+        _glassLightDir = Raylib.GetShaderLocation(_glassShader, "lightDir");
+        _glassLightColor = Raylib.GetShaderLocation(_glassShader, "lightColor");
+        _glassAmbient = Raylib.GetShaderLocation(_glassShader, "ambient");
+        _glassMaterial = Raylib.LoadMaterialDefault();
+        _glassMaterial.Shader = _glassShader;
+        _skinShader = Raylib.LoadShaderFromMemory(SkinMaterial.Vertex, LitMaterial.VertexColorFragment);
         _skinLightDir = Raylib.GetShaderLocation(_skinShader, "lightDir");
         _skinLightColor = Raylib.GetShaderLocation(_skinShader, "lightColor");
         _skinAmbient = Raylib.GetShaderLocation(_skinShader, "ambient");
@@ -97,10 +103,13 @@ public sealed unsafe class BareReplay : IDisposable
                 Raylib.SetShaderValue(_shader, _lightDir, s.Vector, ShaderUniformDataType.Vec3);
                 Raylib.SetShaderValue(_shader, _lightColor, s.Extra, ShaderUniformDataType.Vec3);
                 Raylib.SetShaderValue(_shader, _ambient, s.A, ShaderUniformDataType.Float);
+                Raylib.SetShaderValue(_glassShader, _glassLightDir, s.Vector, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(_glassShader, _glassLightColor, s.Extra, ShaderUniformDataType.Vec3);
+                Raylib.SetShaderValue(_glassShader, _glassAmbient, s.A, ShaderUniformDataType.Float);
                 break;
             case DrawKind.Triangles:
                 if (s.Flag) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
-                Raylib.DrawMesh(_meshes[s.Chunk!], _material, Matrix4x4.Identity);
+                Raylib.DrawMesh(_meshes[s.Chunk!], s.Flag ? _material : _glassMaterial, Matrix4x4.Identity);
                 if (s.Flag) Rlgl.EnableColorBlend();
                 break;
             case DrawKind.SoftTriangles:
@@ -162,8 +171,10 @@ public sealed unsafe class BareReplay : IDisposable
         foreach (var m in _meshes.Values) Raylib.UnloadMesh(m);
         foreach (var m in _surfaces.Values) Raylib.UnloadMesh(m);
         _material.Shader = default;
+        _glassMaterial.Shader = default;
         _skinMaterial.Shader = default;
         Raylib.UnloadShader(_shader);
+        Raylib.UnloadShader(_glassShader);
         Raylib.UnloadShader(_skinShader);
     }
 }

@@ -11,8 +11,10 @@ namespace Bench.DrawRatio;
 /// Where a frame's drawing time goes: one frame of each case is recorded and replayed bare, whole and with
 /// one part left out, in alternating rounds in one window; per part it prints the share of the whole frame
 /// that leaving it out saves, with its triangle count. "fill" is the whole frame under a one-pixel scissor:
-/// what the software GL spends on pixels, as opposed to vertices, set-up and binning.
-///   dotnet run -c Release --project bench/Bench -- draw-profile [--sizes 1920x1080] [--rounds 7] [--frames 30] [--only action8]
+/// what the software GL spends on pixels, as opposed to vertices, set-up and binning; "clear and swap" is a frame
+/// that only clears the scene's area and presents it, the least any frame costs. With --no-fill every
+/// variant is drawn under that scissor, so that the parts' shares are of the work that is not pixels.
+///   dotnet run -c Release --project bench/Bench -- draw-profile [--sizes 1920x1080] [--rounds 7] [--frames 30] [--only action8] [--no-fill]
 /// </summary>
 public static class ProfileRun
 {
@@ -29,7 +31,8 @@ public static class ProfileRun
 
     public static int Run(string[] args)
     {
-        var (sizes, rounds, frames, only) = RatioRun.ParseArgs(args, defaultFrames: 30);
+        bool noFill = args.Contains("--no-fill");
+        var (sizes, rounds, frames, only) = RatioRun.ParseArgs(args.Where(a => a != "--no-fill").ToArray(), defaultFrames: 30);
         if (sizes == null) return 2;
         var names = SceneCase.Names.Where(n => only == null || only.Contains(n)).ToList();
         RatioRun.OpenWindow(sizes[0]);
@@ -39,9 +42,10 @@ public static class ProfileRun
             {
                 RatioRun.Resize(w, h);
                 Console.WriteLine($"## {w}x{h}: bare replay ms, and the share of it each part costs (whole minus without it), median of {rounds} rounds of {frames} frames");
-                Console.WriteLine("| case | whole ms | " + string.Join(" | ", Parts.Select(p => p.Name + " (triangles)")) + " | fill |");
-                Console.WriteLine("|---|---|" + string.Concat(Parts.Select(_ => "---|")) + "---|");
-                foreach (var name in names) Console.WriteLine(Measure(renderer, name, w, h, rounds, frames));
+                Console.WriteLine("| case | whole ms | " + string.Join(" | ", Parts.Select(p => p.Name + " (triangles)")) + " | fill | clear and swap |");
+                Console.WriteLine("|---|---|" + string.Concat(Parts.Select(_ => "---|")) + "---|---|");
+                if (noFill) Console.WriteLine("(every variant under a one-pixel scissor: no pixels drawn)");
+                foreach (var name in names) Console.WriteLine(Measure(renderer, name, w, h, rounds, frames, noFill));
             }
         }
         SceneCase.Stop();
@@ -49,7 +53,7 @@ public static class ProfileRun
         return 0;
     }
 
-    static string Measure(SceneRenderer renderer, string name, int w, int h, int rounds, int frames)
+    static string Measure(SceneRenderer renderer, string name, int w, int h, int rounds, int frames, bool noFill)
     {
         Screen.Width = w;
         Screen.Height = h;
@@ -73,10 +77,10 @@ public static class ProfileRun
         Raylib.EndDrawing();
         DrawRecording.Active = null;
 
-        var variants = new List<BareReplay> { new(recording) };
-        foreach (var part in Parts) variants.Add(new BareReplay(Without(recording, part.Has)));
-        var scissored = new BareReplay(recording) { Scissor = true };
-        variants.Add(scissored);
+        var variants = new List<BareReplay> { new(recording) { Scissor = noFill } };
+        foreach (var part in Parts) variants.Add(new BareReplay(Without(recording, part.Has)) { Scissor = noFill });
+        variants.Add(new BareReplay(recording) { Scissor = true });
+        variants.Add(new BareReplay(Without(recording, s => s.Kind != DrawKind.Clear)));
         var times = variants.Select(_ => new double[rounds]).ToArray();
         for (int r = 0; r < rounds; r++)
             for (int v = 0; v < variants.Count; v++)
@@ -94,8 +98,14 @@ public static class ProfileRun
             cells.Add($"{RatioRun.Median(share):P0} ({Triangles(recording, Parts[p].Has)})");
         }
         var fill = new double[rounds];
-        for (int r = 0; r < rounds; r++) fill[r] = 1 - times[^1][r] / times[0][r];
+        var least = new double[rounds];
+        for (int r = 0; r < rounds; r++)
+        {
+            fill[r] = 1 - times[^2][r] / times[0][r];
+            least[r] = times[^1][r] / times[0][r];
+        }
         cells.Add($"{RatioRun.Median(fill):P0}");
+        cells.Add($"{RatioRun.Median(least):P0}");
         foreach (var v in variants) v.Dispose();
         return $"| {name} | {string.Join(" | ", cells)} |";
     }

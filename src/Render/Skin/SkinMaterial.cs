@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Render.Meshes;
 using Render.Recording;
 
 namespace Render.Skin;
@@ -48,19 +49,13 @@ public sealed unsafe class SkinMaterial : IDisposable
         }
         """;
 
-    public const string Fragment = """
-        #version 330
-        in vec4 c; out vec4 finalColor;
-        void main(){ finalColor=c; }
-        """;
-
     readonly Shader _shader;
     readonly int _lightDir, _lightColor, _ambient, _viewPos, _jointReal, _jointDual;
     Material _material;
 
     public SkinMaterial()
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _shader = Raylib.LoadShaderFromMemory(Vertex, LitMaterial.VertexColorFragment);
         _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(_shader, "ambient");
