@@ -18,7 +18,11 @@ public sealed class SessionRecord
     /// <summary>Where it came from: a file name, or "live run".</summary>
     public string Source { get; set; } = "live run";
 
-    public double EndSeconds => Entries.Count == 0 ? 0 : Entries[^1].Seconds;
+    /// <summary>When the session ended on its clock, if known: a live run's present, a recording's end line.</summary>
+    public double? EndedSeconds { get; set; }
+
+    /// <summary>How long the session ran: to its end when known, else to the last thing kept.</summary>
+    public double EndSeconds => Math.Max(EndedSeconds ?? 0, Entries.Count == 0 ? 0 : Entries[^1].Seconds);
 }
 
 public abstract record SessionEntry(long Frame, double Seconds);

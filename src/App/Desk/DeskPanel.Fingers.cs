@@ -9,6 +9,10 @@ public sealed partial class DeskPanel
     static readonly string[] AngleTexts = Enumerable.Range(0, 181).Select(a => $"{a}°").ToArray();
     const string SliderHint = "finger angle 0–180°: streams androidSetFingers {\"Data\":[t,i,m,r,p,hand,mode]} while it moves";
 
+    // Lit: what the scene shows (a host may have chosen it); the desk's own choice outside the finger scene.
+    int ShownHand => _fingerScene?.Hand ?? _fingers.Hand;
+    int? ShownMode => _fingerScene is { } s ? s.Mode : _fingers.Mode;
+
     float Fingers(float x, float y, float right)
     {
         SectionTitle(x, y, "手指角度 finger angles (0 张开 open – 180 弯曲 bent)");
@@ -28,7 +32,7 @@ public sealed partial class DeskPanel
         for (int i = 0; i < 4; i++)
         {
             var (code, c) = DeskLabels.HandTypes[i];
-            if (_ui.Button(new Rectangle(hx + i * (hw + Gap), y, hw, Row), c.Label, _fingers.Hand == code, c.Hint)) _fingers.SetHand(code);
+            if (_ui.Button(new Rectangle(hx + i * (hw + Gap), y, hw, Row), c.Label, ShownHand == code, c.Hint)) _fingers.SetHand(code);
         }
         y += Row + Gap + 2;
         SectionTitle(x, y, "模式 mode — 训练器 trainer: 握拳 grip · 拇指对指 thumb meets a finger · 尝试 try with a prop");
@@ -38,7 +42,7 @@ public sealed partial class DeskPanel
         {
             var (code, c) = DeskLabels.Modes[i];
             var r = new Rectangle(x + (i % 4) * (mw + Gap), y + (i / 4) * (Row + Gap), mw, Row);
-            if (_ui.Button(r, c.Label, _fingers.Mode == code, c.Hint)) _fingers.SetMode(code);
+            if (_ui.Button(r, c.Label, ShownMode == code, c.Hint)) _fingers.SetMode(code);
         }
         y += 2 * (Row + Gap) + 2;
         float w3 = (right - x - 2 * Gap) / 3;

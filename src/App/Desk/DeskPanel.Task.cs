@@ -31,7 +31,7 @@ public sealed partial class DeskPanel
         for (int i = 0; i < 3; i++)
         {
             var (code, c) = DeskLabels.HandTypes[i];
-            if (_ui.Button(new Rectangle(hx + i * (hw + Gap), y - 4, hw, Row), c.Label, false, c.Hint))
+            if (_ui.Button(new Rectangle(hx + i * (hw + Gap), y - 4, hw, Row), c.Label, _armsShown == code, c.Hint))
                 Send("androidSetHandType", code.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         return y + Row + 4;

@@ -31,6 +31,8 @@ public sealed partial class DeskPanel
     readonly SceneSwitch _switch;
     readonly PhaseBanner _banner;
     readonly GameStatus _game = new();
+    FingerSceneState? _fingerScene;
+    int? _armsShown;
     double _nextFigures, _frameSeconds = 1 / 60.0;
     string _headerText = "", _latencyText = "";
 
@@ -105,7 +107,10 @@ public sealed partial class DeskPanel
         _banner.Update();
         if (Kind == SceneKind.Game) _game.Update();
         PrepareLists(now);
+        _fingerScene = Kind == SceneKind.Finger ? FingerSceneState.Read() : null;
+        _armsShown = Kind == SceneKind.Task ? SceneArms.HandCode() : null;
         if (!Controls) return;
+        _fingers.Follow(_fingerScene);
         _fingers.Tick(now, sceneTakesFrames: Kind == SceneKind.Finger);
         _switch.AfterFrame();
     }

@@ -18,6 +18,24 @@ public sealed class FingerStream(HostInlet inlet)
     public int Mode { get; private set; } = 11;
     public bool GloveOn { get; set; }
 
+    /// <summary>What the scene showed when last looked at; the desk takes over a change it did not send itself.</summary>
+    FingerSceneState? _seen;
+
+    /// <summary>
+    /// Once per frame in the finger scene: when another host changes the arms or the trainer, the desk's
+    /// next frame keeps them instead of sending its own choice back. The scene's state at its start (no arm
+    /// until a hand type arrives) is only noted, so the desk's first frame still shows its arm.
+    /// </summary>
+    public void Follow(FingerSceneState? scene)
+    {
+        if (scene is { } now && _seen is { } before && now != before)
+        {
+            if (now.Hand != before.Hand) Hand = _sentHand = now.Hand;
+            if (now.Mode != before.Mode && now.Mode is int mode) Mode = _sentMode = mode;
+        }
+        _seen = scene;
+    }
+
     public void SetAngle(int finger, float degrees) => Angles[finger] = Math.Clamp(degrees, 0f, 180f);
     public void SetHand(int hand) { Hand = hand; SendNow(); }
     public void SetMode(int mode) { Mode = mode; SendNow(); }

@@ -132,7 +132,8 @@ public sealed class AppSession : IDisposable
     public string WriteReport(string htmlPath)
     {
         ReportFace.Ensure(Options.FontFile);
-        return Report.SessionReport.Write(Recorder!.Session, htmlPath);
+        Recorder!.Session.EndedSeconds = RecordingFormat.Now;
+        return Report.SessionReport.Write(Recorder.Session, htmlPath);
     }
 
     static Session.FingerTrack GloveTrack(string path)

@@ -111,8 +111,20 @@ public static class RecordingReader
             var m = LineProtocol.Parse(p[5], out var error) ?? throw new FormatException($"a message that is not a host line ({error})");
             rec.Session.Entries.Add(new MessageEntry(Frame(p[1]), Seconds(p[2]), Wall(p[3]), p[4], m.ObjectName, m.Method, m.Arg));
         }
-        else if (line.StartsWith(RecordingFormat.EndPrefix, StringComparison.Ordinal)) rec.EndFrame = Frame(line[RecordingFormat.EndPrefix.Length..]);
+        else if (line.StartsWith(RecordingFormat.EndPrefix, StringComparison.Ordinal)) End(rec, Frame(line[RecordingFormat.EndPrefix.Length..]));
         else Header(line, n, rec, name);
+    }
+
+    /// <summary>
+    /// The end line names the last frame; on a fixed frame time its clock follows from the last entry's,
+    /// so a session that went quiet long before it stopped still reports its whole length.
+    /// </summary>
+    static void End(Recording rec, long frame)
+    {
+        rec.EndFrame = frame;
+        var s = rec.Session;
+        if (s.FrameSeconds is double dt && s.Entries.Count > 0 && frame >= s.Entries[^1].Frame)
+            s.EndedSeconds = Math.Round(s.Entries[^1].Seconds + (frame - s.Entries[^1].Frame) * dt, 3);
     }
 
     static void Header(string line, int n, Recording rec, string name)

@@ -28,6 +28,9 @@ public partial class HandController : Script, IAndroidUnityInterface
         set => _instance = value;
     }
 
+    /// <summary>The live controller, if there is one; unlike <see cref="instance"/> it never makes one.</summary>
+    public static HandController? Existing => _instance is { IsDestroyed: false } c ? c : null;
+
     public Hand hand = null!;
     HostPlayer? androidJavaClass;
     HostActivity? androidJavaObject;

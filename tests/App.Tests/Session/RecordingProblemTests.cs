@@ -74,6 +74,24 @@ public class RecordingProblemTests
     }
 
     [Fact]
+    public void A_live_report_and_one_of_its_recording_last_until_the_run_ended()
+    {
+        // A game left alone after its start (frame 1, 0.040 s): nothing is kept after frame 2, the run ends at frame 599 (12.000 s).
+        using var dir = new TempDir();
+        var script = dir.Write("s.txt", "1 AndroidObject androidLoadScene ShaTanDiShu\n");
+        using (var app = new AppProcess("--headless", "--frames", "600", "--dt", "0.02", "--script", script,
+            "--record", dir.File("r.rec"), "--report", dir.File("live.html")))
+            Assert.Equal(0, app.WaitForExit());
+        using (var app = new AppProcess("--report", dir.File("replay.html"), "--from", dir.File("r.rec")))
+            Assert.Equal(0, app.WaitForExit());
+        foreach (var csv in new[] { "live.csv", "replay.csv" })
+        {
+            var seconds = File.ReadAllLines(dir.File(csv)).Single(l => l.StartsWith("game,1,BeachGopher,seconds,", StringComparison.Ordinal));
+            Assert.Equal("game,1,BeachGopher,seconds,11.960,s", seconds);
+        }
+    }
+
+    [Fact]
     public void A_missing_recording_for_a_report_stops_with_code_2()
     {
         using var dir = new TempDir();

@@ -61,7 +61,18 @@ public class ReportFiguresTests
         Assert.Equal(new[] { (0.0, 0), (0.9, 1), (2.88, 0), (5.1, 2) }, g.Score.Select(p => (Math.Round(p.Seconds, 3), p.Value)));
         Assert.Equal(new[] { (0.0, 1), (6.88, 3) }, g.Grade.Select(p => (Math.Round(p.Seconds, 3), p.Value)));
         Assert.Equal((2, 3), (g.FinalScore, g.FinalGrade));
-        Assert.Equal(6.88, g.EndedAt - g.StartedAt, 3);
+        // The game runs until the recording ends (frame 900, 100 frames of 0.02 s after its last entry at 16.000), not until its last event.
+        Assert.Equal(8.88, g.EndedAt - g.StartedAt, 3);
+    }
+
+    [Theory]
+    [InlineData("# dt 0.02\n#= 10 0.220 scene StartScene\n# end frame 510\n", 10.22)]
+    [InlineData("#= 10 0.220 scene StartScene\n# end frame 510\n", 0.22)] // frames timed by the wall clock: every frame's time is an entry
+    [InlineData("# dt 0.02\n#= 10 0.220 scene StartScene\n", 0.22)] // cut short: no end line
+    public void A_session_lasts_until_its_end_line(string body, double seconds)
+    {
+        var rec = RecordingReader.Parse("# rehab-front session recording\n# version 1\n" + body, "r.txt");
+        Assert.Equal(seconds, rec.Session.EndSeconds, 3);
     }
 
     [Fact]
