@@ -31,6 +31,9 @@ public sealed class WorldPass : IDisposable
     /// <summary>Draw opaque meshes nearest first (on; off, in scene order, only to measure what it saves).</summary>
     public bool NearestFirst { get; set; } = true;
 
+    /// <summary>Light opaque meshes per vertex (on; off, per pixel, only to measure what it saves).</summary>
+    public bool OpaqueLitPerVertex { get; set; } = true;
+
     /// <summary>Meshes skipped in the last frame because they lay wholly outside the view.</summary>
     public int MeshesCulled { get; private set; }
     readonly SkinDrawer _skins = new();
@@ -67,7 +70,7 @@ public sealed class WorldPass : IDisposable
         DrawRecording.Active?.Add(new DrawStep(DrawKind.Begin3D) { Camera = ctx.Camera, A = cam?.Near ?? 0.03f, B = cam?.Far ?? 100f });
         // Mirroring Z flips triangle winding, so faces are not culled by winding.
         Rlgl.DisableBackfaceCulling();
-        _batch.Begin(_material);
+        _batch.Begin(OpaqueLitPerVertex ? _material : _seeThroughMaterial);
         _soft.Begin(_material);
         _seeThrough.Begin(_seeThroughMaterial);
         _late.Clear();

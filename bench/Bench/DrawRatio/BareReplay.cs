@@ -20,25 +20,48 @@ public sealed unsafe class BareReplay : IDisposable
     readonly List<DrawStep> _steps;
     readonly Dictionary<TriangleChunk, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Engine.SkinData, Mesh> _surfaces = new(ReferenceEqualityComparer.Instance);
-    readonly Shader _shader, _glassShader, _skinShader;
-    readonly int _lightDir, _lightColor, _ambient, _glassLightDir, _glassLightColor, _glassAmbient, _skinLightDir, _skinLightColor, _skinAmbient, _skinEye, _skinReal, _skinDual;
-    Material _material, _glassMaterial, _skinMaterial;
+    readonly LitShader _lit = new(LitMaterial.VertexLitVertex, LitMaterial.VertexColorFragment);
+    readonly LitShader _glass = new(LitMaterial.PixelLitVertex, LitMaterial.PixelLitFragment);
+    readonly Shader _skinShader;
+    readonly int _skinLightDir, _skinLightColor, _skinAmbient, _skinEye, _skinReal, _skinDual;
+    Material _skinMaterial;
+
+    /// <summary>A lit mesh shader with its material and light uniforms.</summary>
+    sealed class LitShader : IDisposable
+    {
+        readonly Shader _shader;
+        readonly int _lightDir, _lightColor, _ambient;
+        Material _material;
+
+        public LitShader(string vertex, string fragment)
+        {
+            _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
+            _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+            _ambient = Raylib.GetShaderLocation(_shader, "ambient");
+            _material = Raylib.LoadMaterialDefault();
+            _material.Shader = _shader;
+        }
+
+        public Material Material => _material;
+
+        public void SetLight(in DrawStep s)
+        {
+            Raylib.SetShaderValue(_shader, _lightDir, s.Vector, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _lightColor, s.Extra, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _ambient, s.A, ShaderUniformDataType.Float);
+        }
+
+        public void Dispose()
+        {
+            _material.Shader = default;
+            Raylib.UnloadShader(_shader);
+        }
+    }
 
     public BareReplay(DrawRecording recording)
     {
         _steps = recording.Steps;
-        _shader = Raylib.LoadShaderFromMemory(LitMaterial.VertexLitVertex, LitMaterial.VertexColorFragment);
-        _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(_shader, "ambient");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _glassShader = Raylib.LoadShaderFromMemory(LitMaterial.PixelLitVertex, LitMaterial.PixelLitFragment);
-        _glassLightDir = Raylib.GetShaderLocation(_glassShader, "lightDir");
-        _glassLightColor = Raylib.GetShaderLocation(_glassShader, "lightColor");
-        _glassAmbient = Raylib.GetShaderLocation(_glassShader, "ambient");
-        _glassMaterial = Raylib.LoadMaterialDefault();
-        _glassMaterial.Shader = _glassShader;
         _skinShader = Raylib.LoadShaderFromMemory(SkinMaterial.Vertex, LitMaterial.VertexColorFragment);
         _skinLightDir = Raylib.GetShaderLocation(_skinShader, "lightDir");
         _skinLightColor = Raylib.GetShaderLocation(_skinShader, "lightColor");
@@ -100,21 +123,17 @@ public sealed unsafe class BareReplay : IDisposable
                 Raylib.EndMode3D();
                 break;
             case DrawKind.Light:
-                Raylib.SetShaderValue(_shader, _lightDir, s.Vector, ShaderUniformDataType.Vec3);
-                Raylib.SetShaderValue(_shader, _lightColor, s.Extra, ShaderUniformDataType.Vec3);
-                Raylib.SetShaderValue(_shader, _ambient, s.A, ShaderUniformDataType.Float);
-                Raylib.SetShaderValue(_glassShader, _glassLightDir, s.Vector, ShaderUniformDataType.Vec3);
-                Raylib.SetShaderValue(_glassShader, _glassLightColor, s.Extra, ShaderUniformDataType.Vec3);
-                Raylib.SetShaderValue(_glassShader, _glassAmbient, s.A, ShaderUniformDataType.Float);
+                _lit.SetLight(s);
+                _glass.SetLight(s);
                 break;
             case DrawKind.Triangles:
                 if (s.Flag) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
-                Raylib.DrawMesh(_meshes[s.Chunk!], s.Flag ? _material : _glassMaterial, Matrix4x4.Identity);
+                Raylib.DrawMesh(_meshes[s.Chunk!], s.Flag ? _lit.Material : _glass.Material, Matrix4x4.Identity);
                 if (s.Flag) Rlgl.EnableColorBlend();
                 break;
             case DrawKind.SoftTriangles:
                 Rlgl.DisableDepthMask();
-                Raylib.DrawMesh(_meshes[s.Chunk!], _material, Matrix4x4.Identity);
+                Raylib.DrawMesh(_meshes[s.Chunk!], _lit.Material, Matrix4x4.Identity);
                 Rlgl.EnableDepthMask();
                 break;
             case DrawKind.SkinLight:
@@ -170,11 +189,9 @@ public sealed unsafe class BareReplay : IDisposable
     {
         foreach (var m in _meshes.Values) Raylib.UnloadMesh(m);
         foreach (var m in _surfaces.Values) Raylib.UnloadMesh(m);
-        _material.Shader = default;
-        _glassMaterial.Shader = default;
+        _lit.Dispose();
+        _glass.Dispose();
         _skinMaterial.Shader = default;
-        Raylib.UnloadShader(_shader);
-        Raylib.UnloadShader(_glassShader);
         Raylib.UnloadShader(_skinShader);
     }
 }

@@ -3,7 +3,6 @@ using Engine;
 using Raylib_cs;
 using Render;
 using Render.Recording;
-using Render.Text;
 
 namespace Bench.DrawRatio;
 
@@ -58,23 +57,10 @@ public static class ProfileRun
         Screen.Width = w;
         Screen.Height = h;
         var c = SceneCase.Start(name, warmFrames: 0);
-        for (int i = 0; i < 120; i++)
-        {
-            c.Frame();
-            renderer.Prepare(SceneManager.Current, w, h);
-            Fonts.Flush();
-            Raylib.BeginDrawing();
-            renderer.Draw(SceneManager.Current, w, h);
-            Raylib.EndDrawing();
-        }
+        for (int i = 0; i < 120; i++) RatioRun.AppFrame(renderer, c, w, h);
         var recording = new DrawRecording();
         DrawRecording.Active = recording;
-        c.Frame();
-        renderer.Prepare(SceneManager.Current, w, h);
-        Fonts.Flush();
-        Raylib.BeginDrawing();
-        renderer.Draw(SceneManager.Current, w, h);
-        Raylib.EndDrawing();
+        RatioRun.AppFrame(renderer, c, w, h);
         DrawRecording.Active = null;
 
         var variants = new List<BareReplay> { new(recording) { Scissor = noFill } };
