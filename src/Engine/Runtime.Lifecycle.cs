@@ -43,19 +43,24 @@ public static partial class Runtime
 
     internal static void ObjectCloned(SceneObject root)
     {
-        var added = new List<Script>();
+        // Lists kept for reuse; a script woken here may clone again, so each clone in progress has its own.
+        var added = ClonedScripts.Count > 0 ? ClonedScripts.Pop() : new List<Script>();
         Collect(root, added);
         root.Scene.Scripts.AddRange(added);
         foreach (var s in added)
             if (s.SceneObject.ActiveInHierarchy) Wake(s);
+        added.Clear();
+        ClonedScripts.Push(added);
 
         static void Collect(SceneObject o, List<Script> into)
         {
             foreach (var c in o.ComponentList)
                 if (c is Script s) into.Add(s);
-            foreach (var child in o.Children) Collect(child, into);
+            foreach (var child in o.ChildList) Collect(child, into);
         }
     }
+
+    static readonly Stack<List<Script>> ClonedScripts = new();
 
     internal static void ActivationChanged(SceneObject root, bool nowActive)
     {
@@ -64,8 +69,11 @@ public static partial class Runtime
 
         static void Visit(SceneObject o, bool active)
         {
-            foreach (var c in o.ComponentList.ToArray())
+            // The components there were when the change began (components leave only at the end of a frame).
+            var components = o.ComponentList;
+            for (int i = 0, n = components.Count; i < n; i++)
             {
+                var c = components[i];
                 if (c is not Script s || s.IsDestroyed) continue;
                 if (active) Wake(s);
                 else
@@ -74,7 +82,7 @@ public static partial class Runtime
                     Routines.StopAll(s);
                 }
             }
-            foreach (var child in o.Children)
+            foreach (var child in o.ChildList)
                 if (child.ActiveSelf) Visit(child, active);
         }
     }
@@ -113,7 +121,7 @@ public static partial class Runtime
                 }
                 if (c is IDisposable d) d.Dispose();
             }
-            foreach (var child in x.Children) MarkDestroyed(child);
+            foreach (var child in x.ChildList) MarkDestroyed(child);
         }
     }
 

@@ -22,6 +22,9 @@ public static partial class Runtime
     /// <summary>Number of running timed routines (diagnostics, tests).</summary>
     public static int RoutineCount => Routines.Count;
 
+    /// <summary>Timed routines started since the front end started (diagnostics, tests).</summary>
+    public static long RoutinesStarted => Routines.Started;
+
     /// <summary>Runs one frame of <paramref name="frameSeconds"/> unscaled seconds.</summary>
     public static void Frame(float frameSeconds)
     {
@@ -136,7 +139,7 @@ public static partial class Runtime
         o.Scene.Objects.Remove(o);
         foreach (var c in o.ComponentList)
             if (c is Script s) o.Scene.Scripts.Remove(s);
-        foreach (var child in o.Children) RemoveTree(child);
+        foreach (var child in o.ChildList) RemoveTree(child);
     }
 
     /// <summary>Calls a script hook; an exception is logged with the object and script and the frame goes on.</summary>

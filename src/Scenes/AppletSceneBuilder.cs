@@ -52,15 +52,15 @@ public static class AppletSceneBuilder
         var glass = AppletProps.Glass(scene);
         var blocks = new[]
         {
-            AppletProps.Block(scene, "Block1", Rgba.Bytes(214, 72, 60)),
-            AppletProps.Block(scene, "Block2", Rgba.Bytes(60, 140, 214)),
-            AppletProps.Block(scene, "Block3", Rgba.Bytes(236, 190, 60)),
-            AppletProps.Block(scene, "Block4", Rgba.Bytes(90, 170, 90)),
+            AppletProps.Block(scene, "Block1", Rgba.Bytes(214, 72, 60), rightHand: true),
+            AppletProps.Block(scene, "Block2", Rgba.Bytes(60, 140, 214), rightHand: false),
+            AppletProps.Block(scene, "Block3", Rgba.Bytes(236, 190, 60), rightHand: true),
+            AppletProps.Block(scene, "Block4", Rgba.Bytes(90, 170, 90), rightHand: false),
         };
 
         var hand = RigSkeleton.Build(scene, out var rigRoot);
         RigMeshes.Dress(scene, rigRoot);
-        AppletRoom.CastShadows(shadows, tableTop, glass, blocks, hand, AppletProps.GlassHeight, AppletProps.BlockHeight);
+        AppletRoom.CastShadows(shadows, tableTop, glass, blocks, hand);
 
         var panel = AppletPanel.Build(scene);
         panel.Title.Text = "康复演示 · " + AppletPanel.ActionNames[action - 1];

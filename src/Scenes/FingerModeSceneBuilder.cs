@@ -36,12 +36,11 @@ public static class FingerModeSceneBuilder
         var shadows = FingerRoom.Build(scene);
         var hand = RigSkeleton.Build(scene, out var rigRoot);
         RigMeshes.Dress(scene, rigRoot);
-        // The task scene's glass and dice: the try actions place them where the task actions do.
-        var glass = TaskProps.DrinkingGlass(scene, "Glass", Vector3.Zero, 0.22f, 0.042f);
-        glass.SetActive(false);
-        var dice = TaskProps.Dice(scene);
-        dice.SetActive(false);
-        FingerRoom.CastShadows(shadows, glass, dice, hand);
+        // The try actions place glass and dice where the task actions do; they are drawn where these grasps close.
+        var glass = FingerProps.Glass(scene, hand);
+        var dice = FingerProps.Dice(scene);
+        var diceStand = FingerProps.DiceStand(scene, dice);
+        FingerRoom.CastShadows(shadows, glass, dice, diceStand, hand);
 
         var canvas = scene.CreateObject("Canvas");
         canvas.Add<Canvas>();

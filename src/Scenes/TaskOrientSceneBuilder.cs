@@ -39,15 +39,15 @@ public static class TaskOrientSceneBuilder
 
         // The arc action turns both glasses over and sets the first over the second, 3 cm higher: the first one's
         // heavy base then lies on the second one's upturned base, and the second, narrower glass fits inside it.
-        c.Glass_low1 = TaskProps.DrinkingGlass(scene, "Glass_low1", new Vector3(0, 0.4801f, 0.201f), 0.22f, 0.042f, baseHeight: 0.0295f);
-        c.Glass_low2 = TaskProps.DrinkingGlass(scene, "Glass_low2", new Vector3(-0.2f, 0.4801f, 0.201f), 0.22f, 0.036f);
+        c.Glass_low1 = CounterGlasses.First(scene);
+        c.Glass_low2 = CounterGlasses.Second(scene);
         c.Napkin = TaskProps.Napkin(scene);
         // Sized and placed for the lift's grasp: the fingers close 1.5 cm beyond the glass's pivot.
         c.Glass_middle1 = TaskProps.DrinkingGlass(scene, "Glass_middle1", new Vector3(0, -0.032f, 1.091676f), 0.172f, 0.0375f,
             across: new Vector2(0, 0.015f));
         c.Glass_middle2 = TaskProps.DrinkingGlass(scene, "Glass_middle2", new Vector3(-0.3f, 0.4801f, 0.201f), 0.22f, 0.046f);
-        c.Toothbrush = TaskProps.Toothbrush(scene);
-        c.Utensil = TaskProps.Utensil(scene, out c.UtensilCube);
+        c.Toothbrush = TaskProps.Toothbrush(scene, LeftArm(hand));
+        c.Utensil = TaskProps.Utensil(scene, LeftArm(hand), out c.UtensilCube);
         c.DishStart = TaskProps.Dish(scene, "DishStart", new Vector3(0.2f, -0.08850002f, 1.1939f));
         c.DishEnd = TaskProps.Dish(scene, "DishEnd", new Vector3(-0.2f, -0.08850002f, 1.1939f));
         c.IceCake = TaskProps.IceCake(scene);
@@ -57,7 +57,7 @@ public static class TaskOrientSceneBuilder
         c.ParticleSystem = scene.CreateObject("ParticleSystem");
         c.ParticleSystemWater = scene.CreateObject("ParticleSystemWater");
         c.ParticleSystemWater.Position = new Vector3(0, 0.62f, 0.201f);
-        c.Dice = TaskProps.Dice(scene);
+        c.Dice = TaskProps.Dice(scene, TaskProps.DiceCentre);
         c.Block = TaskProps.Block(scene);
         c.Golfball = TaskProps.Golfball(scene);
         c.Table = TaskProps.Table(scene);
@@ -69,9 +69,13 @@ public static class TaskOrientSceneBuilder
         c.Glass_low1.SetActive(true);
         TaskProps.CoasterStand(scene, c);
         TaskProps.GolfTee(scene, c);
-        TaskProps.PinchSized(scene, c);
+        TaskProps.PouringGlassPerArm(c, LeftArm(hand));
         TaskRoom.CastShadows(shadows, c);
+        CounterGlasses.Fit(c, shadows);
     }
+
+    /// <summary>Whether the left arm is the one shown (a prop drawn per arm follows it).</summary>
+    static Func<bool> LeftArm(Hand hand) => () => !hand.hand_rights.ActiveSelf;
 
     /// <summary>The arms as the first action starts them: placed, hand open.</summary>
     static void RestPose(Hand hand)

@@ -156,7 +156,7 @@ public class HeadlessRunTests
         // Hidden props keep theirs, where they would draw.
         Assert.False(objects["Dice"].GetProperty("active").GetBoolean());
         var dice = Bounds(objects["Dice"]);
-        Assert.Equal(0.06f, dice.Max[0] - dice.Min[0], 3);
+        Assert.Equal(0.03f, dice.Max[0] - dice.Min[0], 3);
         // The right arm's skinned surface reaches round its wrist and out to the middle fingertip.
         var arm = Bounds(objects["HandRig/hand_rights"]);
         foreach (var joint in new[] { "/hand_r", "/middle_tip_r" })

@@ -143,4 +143,19 @@ public class RecentLinesTests
         foreach (var l in new[] { "a", "b", "b", "b", "c", "d", "d" }) lines.Add(l);
         Assert.Equal([new("b", 3), new("c", 1), new App.Run.RecentLines.Entry("d", 2)], lines.Snapshot());
     }
+
+    [Fact]
+    public void The_same_text_added_every_frame_folds_without_allocating_and_a_call_keeps_its_own_shape()
+    {
+        var lines = new App.Run.RecentLines(10);
+        string position = string.Concat("i (1.00, ", "2.00, 3.00)");
+        lines.Add(position);
+        lines.Add(position);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) lines.Add(position);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // A call folds by its own text: the same line with another shape is a new entry.
+        lines.Add(position, "unityOnAction()");
+        Assert.Equal([new(position, 102), new App.Run.RecentLines.Entry(position, 1)], lines.Snapshot());
+    }
 }

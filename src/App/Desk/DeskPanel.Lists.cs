@@ -38,13 +38,20 @@ public sealed partial class DeskPanel
 
     void PrepareLists(double now)
     {
-        if (_session.Calls.Version != _seenCalls) { _seenCalls = _session.Calls.Version; _calls = _session.Calls.Snapshot(); }
-        if (_session.LogLines.Version != _seenLog) { _seenLog = _session.LogLines.Version; _log = _session.LogLines.Snapshot(); }
+        CopyShownList();
         if (Visible && _tab == Tab.Inspector && now >= _nextSnapshot)
         {
             _nextSnapshot = now + 0.25;
             _inspector = InspectorLines(SceneSnapshot.Take());
         }
+    }
+
+    /// <summary>Copies the calls or the log when that list is on show and changed: a script that logs every frame changes the log every frame.</summary>
+    void CopyShownList()
+    {
+        if (!Visible) return;
+        if (_tab == Tab.Calls && _session.Calls.Version != _seenCalls) { _seenCalls = _session.Calls.Version; _calls = _session.Calls.Snapshot(); }
+        if (_tab == Tab.Log && _session.LogLines.Version != _seenLog) { _seenLog = _session.LogLines.Version; _log = _session.LogLines.Snapshot(); }
     }
 
     void Lists(Rectangle r)
@@ -55,6 +62,7 @@ public sealed partial class DeskPanel
             {
                 _tab = Tabs[i].tab;
                 _nextSnapshot = 0;
+                CopyShownList();
                 ListOf(_tab).Rewind();
             }
         float y = r.Y + Row + 2;

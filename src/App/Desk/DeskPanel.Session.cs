@@ -13,7 +13,7 @@ public sealed partial class DeskPanel
         string folder = _session.Options.SessionsDir;
         bool on = recorder.FilePath != null;
         if (_ui.Button(SessionCell(0, windowWidth), on ? "● 录制中 recording" : "录制 record", on,
-            on ? $"stops recording {recorder.FilePath}" : $"records the session from its start into {folder}"))
+            on ? _stopHint.For(recorder.FilePath!) : _recordHint.For(folder)))
         {
             if (on)
             {
@@ -27,7 +27,7 @@ public sealed partial class DeskPanel
                 Engine.Log.Info($"desk session: recording into {path}");
             });
         }
-        if (_ui.Button(SessionCell(1, windowWidth), "报告 report", false, $"writes the session's report (HTML and CSV) into {folder}"))
+        if (_ui.Button(SessionCell(1, windowWidth), "报告 report", false, _reportHint.For(folder)))
             Try(() =>
             {
                 var path = SessionFile("report", ".html");
@@ -35,6 +35,10 @@ public sealed partial class DeskPanel
                 Engine.Log.Info($"desk session: report {path} and {Path.GetFileName(csv)}");
             });
     }
+
+    // The buttons' hints, made again only when the folder or file they name changes: the panel draws every frame.
+    readonly HintText _stopHint = new("stops recording "), _recordHint = new("records the session from its start into "),
+        _reportHint = new("writes the session's report (HTML and CSV) into ");
 
     /// <summary>A new file in the sessions folder, named by the local time it was made.</summary>
     string SessionFile(string kind, string extension) =>

@@ -23,8 +23,10 @@ public sealed class SceneSwitch(AppSession session)
 
     public static bool IsGame(string scene)
     {
-        foreach (var row in SceneTable.GameRows)
-            if (row.Scene == scene) return true;
+        // By index: asked several times a frame, and a foreach over the read-only list boxes an enumerator.
+        var rows = SceneTable.GameRows;
+        for (int i = 0; i < rows.Count; i++)
+            if (rows[i].Scene == scene) return true;
         return false;
     }
 

@@ -192,7 +192,19 @@ public sealed class AppSession : IDisposable
     {
         _logOut?.WriteLine(CallLines.ForLog(e, DateTime.UtcNow));
         if (_echoLog) StderrLog.Write(e);
-        LogLines.Add($"{Log.LevelName(e.Level)[0]} {e.Text}");
+        LogLines.Add(ListLine(e));
+    }
+
+    LogLevel _listedLevel;
+    string? _listedText, _listedLine;
+
+    /// <summary>The log list's line for an entry; a script that logs the same text every frame gets the same line back.</summary>
+    string ListLine(LogEntry e)
+    {
+        if (ReferenceEquals(e.Text, _listedText) && e.Level == _listedLevel) return _listedLine!;
+        _listedLevel = e.Level;
+        _listedText = e.Text;
+        return _listedLine = $"{Log.LevelName(e.Level)[0]} {e.Text}";
     }
 
     public void Dispose()

@@ -19,10 +19,16 @@ public sealed class RecentLines(int capacity)
     /// <summary>Adds an entry; <paramref name="shape"/> (default: the text with its numbers masked) decides what folds.</summary>
     public void Add(string text, string? shape = null)
     {
-        shape ??= Shape(text);
         lock (_gate)
         {
             _version++;
+            // The very text of the last entry folds into it without working out its shape again.
+            if (_lines.Last is { } same && ReferenceEquals(same.Value.entry.Text, text) && (shape == null || shape == same.Value.shape))
+            {
+                same.Value = (new Entry(text, same.Value.entry.Count + 1), same.Value.shape);
+                return;
+            }
+            shape ??= Shape(text);
             if (_lines.Last is { } last && last.Value.shape == shape)
             {
                 last.Value = (new Entry(text, last.Value.entry.Count + 1), shape);

@@ -13,7 +13,8 @@ namespace App.Session;
 /// every host call, and the scene state after each frame (scene, time scale, screen, a game's score and
 /// grade, and each frame's time when frames are timed by the wall clock, so that a replay runs the same frames).
 /// A recording file can be started at any time; it begins with everything kept so far, so it always
-/// replays from the start of the run.
+/// replays from the start of the run. The frame times are kept compactly beside the session's entries and
+/// written among them in the file, in the place they were taken.
 /// </summary>
 public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnumerable<string>> header, bool measuredFrames = false) : IDisposable
 {
@@ -52,10 +53,32 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
         Write(f =>
         {
             foreach (var line in header(_firstScreen!)) f.WriteLine(line);
-            foreach (var e in Session.Entries)
-                foreach (var line in RecordingFormat.Lines(e)) f.WriteLine(line);
+            // The frame times go back among the entries where they were taken.
+            int k = 0;
+            for (int i = 0; i < Session.Entries.Count; i++)
+            {
+                for (; k < _frameTimes.Count && _frameTimes[k].At <= i; k++) WriteLines(f, _frameTimes[k].Entry);
+                WriteLines(f, Session.Entries[i]);
+            }
+            for (; k < _frameTimes.Count; k++) WriteLines(f, _frameTimes[k].Entry);
         });
     }
+
+    static void WriteLines(LineFile f, SessionEntry e)
+    {
+        foreach (var line in RecordingFormat.Lines(e)) f.WriteLine(line);
+    }
+
+    /// <summary>
+    /// A frame's measured time, kept apart from the entries (a state entry and its text every frame would be
+    /// most of what a window frame allocates): <see cref="At"/> is the count of entries before it.
+    /// </summary>
+    readonly record struct FrameTime(int At, long Frame, double Seconds, float Dt)
+    {
+        public StateEntry Entry => new(Frame, Seconds, StateKeys.FrameTime, Dt.ToString("R", CultureInfo.InvariantCulture));
+    }
+
+    readonly List<FrameTime> _frameTimes = new();
 
     /// <summary>Writes the end line and closes the file.</summary>
     public void StopFile()
@@ -76,7 +99,7 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
     /// <summary>After each frame: what changed in the scene's state.</summary>
     public void AfterFrame()
     {
-        if (measuredFrames) State(StateKeys.FrameTime, Clock.UnscaledDeltaTime.ToString("R", CultureInfo.InvariantCulture));
+        if (measuredFrames) KeepFrameTime();
         var scene = SceneManager.Current;
         if (SceneManager.ActiveSceneName != _scene)
         {
@@ -101,6 +124,13 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
         int score = g.score(g.script), grade = g.grade(g.script);
         if (score != _score) { _score = score; State(StateKeys.Score, score.ToString(CultureInfo.InvariantCulture)); }
         if (grade != _grade) { _grade = grade; State(StateKeys.Grade, grade.ToString(CultureInfo.InvariantCulture)); }
+    }
+
+    void KeepFrameTime()
+    {
+        var t = new FrameTime(Session.Entries.Count, Clock.Frame, RecordingFormat.Now, Clock.UnscaledDeltaTime);
+        _frameTimes.Add(t);
+        if (_file != null && _headWritten) WriteLines(_file, t.Entry);
     }
 
     void State(string key, string value) => Add(new StateEntry(Clock.Frame, RecordingFormat.Now, key, value));

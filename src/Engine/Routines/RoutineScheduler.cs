@@ -9,16 +9,22 @@ namespace Engine;
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    readonly List<Routine> _routines = new();
+    readonly List<RoutineRun> _routines = new();
+    readonly Stack<RoutineRun> _free = new(); // finished runs, reused by later starts so a start allocates no run
 
     public int Count => _routines.Count;
 
+    public long Started { get; private set; }
+
     public Routine Start(Script owner, IEnumerator body)
     {
-        var r = new Routine(owner, body);
+        Started++;
+        var r = _free.Count > 0 ? _free.Pop() : new RoutineRun();
+        r.Begin(owner, body);
+        var handle = new Routine(r);
         _routines.Add(r);
         Step(r);
-        return r;
+        return handle;
     }
 
     /// <summary>Resume every routine whose wait has ended; routines started meanwhile wait for the next frame.</summary>
@@ -35,10 +41,22 @@ internal sealed class RoutineScheduler
             if (r.WaitsForSeconds && (!moved || now < r.WaitUntilTime)) continue;
             Step(r);
         }
-        _routines.RemoveAll(static r => r.Finished);
+        RemoveFinished();
     }
 
-    void Step(Routine r)
+    void RemoveFinished()
+    {
+        int kept = 0;
+        for (int i = 0; i < _routines.Count; i++)
+        {
+            var r = _routines[i];
+            if (r.Finished) { r.Release(); _free.Push(r); }
+            else _routines[kept++] = r;
+        }
+        _routines.RemoveRange(kept, _routines.Count - kept);
+    }
+
+    void Step(RoutineRun r)
     {
         bool more;
         try
@@ -76,6 +94,6 @@ internal sealed class RoutineScheduler
     public void Clear()
     {
         foreach (var r in _routines) r.Finished = true;
-        _routines.Clear();
+        RemoveFinished();
     }
 }

@@ -28,16 +28,22 @@ public sealed partial class SceneObject
     /// </summary>
     public static SceneObject Clone(SceneObject template, SceneObject? parent = null, Vector3? position = null, Quaternion? rotation = null)
     {
-        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        // One map serves every clone (clones are made on the main thread, one at a time): a spawner clones
+        // every few seconds, and a new map each time was most of what a game frame allocated.
+        var map = _cloneMap;
+        map.Clear();
         var target = parent ?? template.Parent;
         var copy = CopyTree(template, target, map, CloneName(template.Name));
         copy.Position = position ?? template.Position;
         copy.Rotation = rotation ?? template.Rotation;
         foreach (var (_, clone) in map)
             if (clone is Component c) RemapFields(c, map);
+        map.Clear(); // holds no copies or templates past the clone
         Runtime.ObjectCloned(copy);
         return copy;
     }
+
+    static readonly Dictionary<object, object> _cloneMap = new(ReferenceEqualityComparer.Instance);
 
     const string CloneSuffix = "(Clone)";
 
@@ -72,17 +78,31 @@ public sealed partial class SceneObject
 
     static void RemapFields(Component c, Dictionary<object, object> map)
     {
-        for (var t = c.GetType(); t != null && t != typeof(Component); t = t.BaseType)
+        foreach (var f in ReferenceFields(c.GetType()))
+        {
+            var v = f.GetValue(c);
+            if (v != null && map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
+        }
+    }
+
+    static readonly Dictionary<Type, FieldInfo[]> _referenceFields = new();
+
+    /// <summary>A component type's fields that can point into a cloned tree (scene objects and components), found once per type.</summary>
+    static FieldInfo[] ReferenceFields(Type type)
+    {
+        if (_referenceFields.TryGetValue(type, out var known)) return known;
+        var fields = new List<FieldInfo>();
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
         {
             foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
                 if (f.IsInitOnly && f.DeclaringType!.Assembly == typeof(Component).Assembly && f.Name.StartsWith('<')) continue;
                 if (!typeof(SceneObject).IsAssignableFrom(f.FieldType) && !typeof(Component).IsAssignableFrom(f.FieldType)) continue;
                 if (f.Name == "<SceneObject>k__BackingField") continue;
-                var v = f.GetValue(c);
-                if (v != null && map.TryGetValue(v, out var mapped)) f.SetValue(c, mapped);
+                fields.Add(f);
             }
         }
+        return _referenceFields[type] = fields.ToArray();
     }
 }
 

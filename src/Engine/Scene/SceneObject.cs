@@ -143,6 +143,8 @@ public sealed partial class SceneObject
     internal void DetachChildRaw(SceneObject child) => _children.Remove(child);
     internal void SetParentRaw(SceneObject? parent) { _parent = parent; MarkDirty(); }
     internal List<Component> ComponentList => _components;
+    /// <summary>The children as a list, for the engine's walks: a foreach over it boxes no enumerator.</summary>
+    internal List<SceneObject> ChildList => _children;
 
     public override string ToString() => Path;
 }

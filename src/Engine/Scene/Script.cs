@@ -57,7 +57,7 @@ public abstract class Script : Component
 
     public void StopRoutine(Routine? routine)
     {
-        if (routine != null) routine.Finished = true;
+        routine?.Stop();
     }
 
     public void StopAllRoutines() => Runtime.Routines.StopAll(this);

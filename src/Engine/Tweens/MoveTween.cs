@@ -5,14 +5,18 @@ namespace Engine.Tweens;
 /// <summary>Moves an object's world position to a target, optionally snapping to whole units.</summary>
 public sealed class MoveTween : Tween
 {
-    readonly Vector3 _to;
-    readonly bool _snapping;
+    internal MoveTween() { }
+
+    Vector3 _to;
+    bool _snapping;
     Vector3 _from;
 
-    internal MoveTween(SceneObject target, Vector3 to, float seconds, bool snapping) : base(target, seconds)
+    internal MoveTween Set(SceneObject target, Vector3 to, float seconds, bool snapping)
     {
+        Reset(target, seconds);
         _to = to;
         _snapping = snapping;
+        return this;
     }
 
     protected override void Begin() => _from = Target.Position;

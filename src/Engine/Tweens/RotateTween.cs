@@ -5,11 +5,18 @@ namespace Engine.Tweens;
 /// <summary>Turns an object's world rotation to target Euler angles, each axis the short way round (at most 180°).</summary>
 public sealed class RotateTween : Tween
 {
-    readonly Vector3 _to;
+    internal RotateTween() { }
+
+    Vector3 _to;
     Vector3 _from;
     Vector3 _delta;
 
-    internal RotateTween(SceneObject target, Vector3 toDegrees, float seconds) : base(target, seconds) => _to = toDegrees;
+    internal RotateTween Set(SceneObject target, Vector3 toDegrees, float seconds)
+    {
+        Reset(target, seconds);
+        _to = toDegrees;
+        return this;
+    }
 
     protected override void Begin()
     {

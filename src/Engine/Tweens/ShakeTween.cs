@@ -11,24 +11,29 @@ namespace Engine.Tweens;
 /// </summary>
 public sealed class ShakeTween : Tween
 {
-    readonly bool _snapping;
-    readonly Vector3[] _points;
+    internal ShakeTween() { }
+
+    bool _snapping;
+    Vector3[] _points = [];
     Vector3 _origin;
 
-    internal ShakeTween(SceneObject target, float seconds, float strength, int vibrato, float randomness, bool snapping, bool fadeOut)
-        : base(target, seconds)
+    internal ShakeTween Set(SceneObject target, float seconds, float strength, int vibrato, float randomness, bool snapping, bool fadeOut)
     {
+        Reset(target, seconds);
         Ease = Ease.Linear;
         _snapping = snapping;
-        _points = Path(Math.Max(1, (int)(vibrato * seconds)), strength, randomness, fadeOut);
+        int legs = Math.Max(1, (int)(vibrato * seconds));
+        if (_points.Length != legs) _points = new Vector3[legs];
+        Path(_points, strength, randomness, fadeOut);
+        return this;
     }
 
     /// <summary>Offsets of the leg ends from the origin; the last one is the origin itself.</summary>
     public IReadOnlyList<Vector3> Points => _points;
 
-    static Vector3[] Path(int legs, float strength, float randomness, bool fadeOut)
+    static void Path(Vector3[] points, float strength, float randomness, bool fadeOut)
     {
-        var points = new Vector3[legs];
+        int legs = points.Length;
         float angle = Rng.Range(0f, 360f);
         for (int i = 0; i < legs - 1; i++)
         {
@@ -38,7 +43,6 @@ public sealed class ShakeTween : Tween
             points[i] = new Vector3(MathF.Cos(r) * reach, MathF.Sin(r) * reach, 0f);
         }
         points[legs - 1] = Vector3.Zero;
-        return points;
     }
 
     protected override void Begin() => _origin = Target.Position;

@@ -2,22 +2,32 @@ namespace Engine.Tweens;
 
 /// <summary>
 /// A change of one scene object over a duration of scaled time. It ends at its target (or, for a shake,
-/// back where it began) and is dropped when its object is destroyed or it is killed.
+/// back where it began) and is dropped when its object is destroyed or it is killed. The scene's tween
+/// system reuses a finished tween for a later one, so a tween is its starter's to read and kill until it
+/// completes, and not after.
 /// </summary>
 public abstract class Tween
 {
-    public SceneObject Target { get; }
-    public float Duration { get; }
+    public SceneObject Target { get; private set; } = null!;
+    public float Duration { get; private set; }
     public float Elapsed { get; private set; }
     public Ease Ease { get; set; } = Ease.OutQuad;
     public bool IsComplete { get; private set; }
     bool _started;
 
-    protected Tween(SceneObject target, float duration)
+    /// <summary>Sets the tween up afresh, as new, for <paramref name="target"/>.</summary>
+    private protected void Reset(SceneObject target, float duration)
     {
         Target = target;
         Duration = MathF.Max(0f, duration);
+        Elapsed = 0f;
+        Ease = Ease.OutQuad;
+        IsComplete = false;
+        _started = false;
     }
+
+    /// <summary>Lets go of the object once the tween is done, so a tween kept for reuse holds no scene.</summary>
+    internal void Release() => Target = null!;
 
     /// <summary>Stops the tween where it is.</summary>
     public void Kill() => IsComplete = true;

@@ -77,7 +77,7 @@ public abstract partial class GameController<TSelf> : Script, IAndroidUnityInter
     {
         if (Clock.Time < nextTime) return;
         second++;
-        timerText.Text = $"{second / 60:d2}:{second % 60:d2}";
+        timerText.Text = TimerTexts.For(second);
         nextTime = Clock.Time + 1f;
     }
 

@@ -30,8 +30,9 @@ public static class SceneTable
 
     static SceneRoute? Match(IReadOnlyList<SceneRoute> rows, string key)
     {
-        foreach (var r in rows)
-            if (string.Equals(r.Key, key, StringComparison.Ordinal)) return r;
+        // By index: a foreach over the read-only list would box an enumerator at every look-up.
+        for (int i = 0; i < rows.Count; i++)
+            if (string.Equals(rows[i].Key, key, StringComparison.Ordinal)) return rows[i];
         return null;
     }
 }

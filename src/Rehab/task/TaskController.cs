@@ -128,8 +128,17 @@ public partial class TaskController : Script, IAndroidUnityInterface
     public void actionStart() => Activity.Call("unityActionStart");
 
     /// <summary>Reports the phase that follows: host call unityOnAction with {"ActionName":index}.</summary>
-    public void onAction(int index) =>
-        Activity.Call("unityOnAction", Json.ToJson(new ActionNameModel { ActionName = index }));
+    public void onAction(int index) => Activity.Call("unityOnAction", ActionNameJson(index));
+
+    static readonly Dictionary<int, string> ActionNameTexts = new();
+
+    /// <summary>The {"ActionName":index} text, serialized once per index: every phase of every action reports one.</summary>
+    static string ActionNameJson(int index)
+    {
+        if (!ActionNameTexts.TryGetValue(index, out var text))
+            ActionNameTexts[index] = text = Json.ToJson(new ActionNameModel { ActionName = index });
+        return text;
+    }
 
     public void actionFinish()
     {

@@ -39,14 +39,18 @@ static class MeshParts
     /// <summary>A capsule (or cylinder) from one local point to another.</summary>
     public static SceneObject Rod(this SceneObject parent, string name, MeshKind kind, Vector3 from, Vector3 to, float radius, Rgba color)
     {
-        var d = to - from;
-        float length = d.Length();
-        var dir = d / length;
+        float length = (to - from).Length();
+        float height = kind == MeshKind.Capsule ? length + 2 * radius : length;
+        return parent.Piece(name, kind, new Vector3(2 * radius, height, 2 * radius), color, (from + to) / 2, TurnYTo(to - from));
+    }
+
+    /// <summary>The Euler rotation (degrees) that turns local +y to <paramref name="direction"/>.</summary>
+    public static Vector3 TurnYTo(Vector3 direction)
+    {
+        var dir = Vector3.Normalize(direction);
         // Euler (x, 0, z) turns local +y to (−sin z, cos z · cos x, cos z · sin x): solve for the direction.
         float z = MathF.Asin(Math.Clamp(-dir.X, -1f, 1f));
         float x = MathF.Atan2(dir.Z, dir.Y);
-        var rot = new Vector3(x, 0, z) * (180f / MathF.PI);
-        float height = kind == MeshKind.Capsule ? length + 2 * radius : length;
-        return parent.Piece(name, kind, new Vector3(2 * radius, height, 2 * radius), color, (from + to) / 2, rot);
+        return new Vector3(x, 0, z) * (180f / MathF.PI);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Rehab;
+using Scenes.Applet;
 
 namespace Scenes.Room;
 
@@ -19,11 +20,18 @@ public static class AppletRoom
         return ContactShadows.Root(scene);
     }
 
-    public static void CastShadows(SceneObject root, float tableTop, SceneObject glass, SceneObject[] blocks, Hand hand, float glassHeight, float blockHeight)
+    /// <summary>Shadows under what glass and blocks draw (off their pivots; the right-hand blocks come first and third) and under the hands.</summary>
+    public static void CastShadows(SceneObject root, float tableTop, SceneObject glass, SceneObject[] blocks, Hand hand)
     {
         ShadowSurface[] surfaces = [ShadowSurface.Of(new Vector3(0, tableTop, TableZ), TableSize)];
-        root.Under(glass, glassHeight / 2, new Vector2(0.058f), surfaces);
-        foreach (var block in blocks) root.Under(block, blockHeight / 2, new Vector2(0.036f), surfaces, MeshKind.Box);
+        root.Under(glass, AppletProps.GlassHeight / 2, new Vector2(AppletProps.GlassRadius * 1.4f), surfaces).Offset = AppletProps.GlassAcross;
+        for (int i = 0; i < blocks.Length; i++)
+        {
+            var centre = AppletProps.DrawnCentre(rightHand: i % 2 == 0);
+            var size = AppletProps.BlockSize;
+            var shadow = root.Under(blocks[i], size.Y / 2 - centre.Y, new Vector2(size.X / 2 + 0.008f, size.Z / 2 + 0.008f), surfaces, MeshKind.Box);
+            shadow.Offset = new Vector2(centre.X, centre.Z);
+        }
         root.UnderHands(hand, surfaces);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
 using Rehab;
+using Scenes.Finger;
 
 namespace Scenes.Room;
 
@@ -26,10 +27,23 @@ public static class FingerRoom
         return ContactShadows.Root(scene);
     }
 
-    public static void CastShadows(SceneObject root, SceneObject glass, SceneObject dice, Hand hand)
+    /// <summary>Shadows of each drawing of the glass, of the dice on its stand and of the stand on the counter, and of the hands.</summary>
+    public static void CastShadows(SceneObject root, SceneObject glass, SceneObject dice, SceneObject diceStand, Hand hand)
     {
-        root.Under(glass, 0.11f, new Vector2(0.058f), Surfaces);
-        root.Under(dice, 0.03f, new Vector2(0.045f), Surfaces);
+        foreach (var drawing in glass.Children)
+        {
+            var (min, max) = ContactShadows.DrawnBounds(drawing);
+            root.Under(drawing, FingerProps.GlassHeight / 2, new Vector2((max.X - min.X) * 0.7f), Surfaces);
+        }
+        ShadowSurface[] standTop = [ShadowSurface.Of(FingerProps.DiceStandTopCentre, new Vector2(FingerProps.DiceStandWidth))];
+        foreach (var drawing in dice.Children)
+            root.Under(drawing, FingerProps.DiceSize / 2, new Vector2(FingerProps.DiceSize * 0.7f), standTop, MeshKind.Box);
+        // Under the stem, which stands on the counter (its mesh sits off its pivot), as wide as the slab above it.
+        var stem = diceStand.GetChild(1);
+        var (low, high) = ContactShadows.DrawnBounds(stem);
+        var pivot = stem.Position;
+        root.Under(stem, pivot.Y - low.Y, new Vector2(FingerProps.DiceStandWidth * 0.7f), Surfaces).Offset =
+            new Vector2((low.X + high.X) / 2 - pivot.X, (low.Z + high.Z) / 2 - pivot.Z);
         root.UnderHands(hand, Surfaces);
     }
 }

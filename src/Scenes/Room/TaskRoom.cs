@@ -49,9 +49,10 @@ public static class TaskRoom
         root.Under(c.Glass_middle1, 0.086f, new Vector2(0.052f), surfaces).Offset = new Vector2(0, 0.015f);
         root.Under(c.DishStart, 0.0295f, new Vector2(0.11f), surfaces);
         root.Under(c.DishEnd, 0.0295f, new Vector2(0.11f), surfaces);
-        root.Under(c.Dice, 0.03f, new Vector2(0.045f), surfaces);
-        root.Under(c.Block, 0.03f, new Vector2(0.05f), surfaces);
-        root.Under(c.Golfball, TaskProps.GolfballRadius, new Vector2(0.035f), surfaces);
+        // A little wider than what they draw (the patch fades out towards its rim), centred under it.
+        root.Under(c.Dice, TaskProps.SmallPropBottom, new Vector2(0.7f * TaskProps.DiceSize), surfaces).Offset = new Vector2(0, TaskProps.DiceCentre.Z);
+        root.Under(c.Block, TaskProps.SmallPropBottom, new Vector2(0.7f * TaskProps.BlockSize.X), surfaces).Offset = new Vector2(0, TaskProps.BlockCentre.Z);
+        root.Under(c.Golfball, TaskProps.GolfballRadius, new Vector2(1.4f * TaskProps.GolfballRadius), surfaces);
         root.UnderDrawn(c.Table, surfaces);
         // Not on its own floor, which lies within a shadow's reach of the box's bottom.
         root.UnderDrawn(c.Box, surfaces[..^1]);

@@ -20,7 +20,7 @@ static class TaskParticles
     static void Foam(SceneObject effect, SceneObject toothbrush)
     {
         effect.SetParent(toothbrush, keepWorld: false);
-        effect.LocalPosition = new Vector3(0, 0.027f, 0.03f); // the bristles' tips; they face the brush's +z
+        effect.LocalPosition = ToothbrushShape.BristleTips; // they face the brush's +z
         effect.LocalRotation = Quaternion.Identity;
         var foam = effect.Add<ParticleEffect>();
         foam.Capacity = 160;

@@ -26,8 +26,9 @@ static class TaskPhysics
         var cube = Body(c.UtensilCube, Box(new Vector3(0.034f)), mass: 0.02f);
         cube.Get<RigidBody3D>()!.UseGravity = false;
         cube.Get<Collider3D>()!.IsTrigger = true;
-        Body(c.Dice, Box(new Vector3(0.06f)), mass: 0.05f, restitution: 0.3f);
-        Body(c.Block, Box(new Vector3(0.07f, 0.06f, 0.07f)), mass: 0.08f, restitution: 0.2f);
+        // Boxes where the cubes are drawn, off their pivots; a plastic dice and a wooden block of about 6 g.
+        Body(c.Dice, new Collider3D { Size = new Vector3(TaskProps.DiceSize), Center = TaskProps.DiceCentre }, mass: 0.0065f, restitution: 0.3f);
+        Body(c.Block, new Collider3D { Size = TaskProps.BlockSize, Center = TaskProps.BlockCentre }, mass: 0.006f, restitution: 0.2f);
         var ball = Body(c.Golfball, new Collider3D { Shape = ColliderShape.Sphere, Radius = TaskProps.GolfballRadius }, mass: 0.046f, restitution: 0.6f);
         ball.Get<RigidBody3D>()!.AngularDamping = 0.08f;
     }

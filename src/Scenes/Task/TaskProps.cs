@@ -20,6 +20,9 @@ static class TaskProps
     static readonly Rgba Porcelain = Rgba.Bytes(240, 238, 232);
     static readonly Rgba Steel = Rgba.Bytes(190, 194, 200);
 
+    /// <summary>A glass's base, as a share of its wall's width: just inside the wall, never on it.</summary>
+    public const float BaseInset = 0.97f;
+
     /// <summary>
     /// A drinking glass with its pivot at its centre, so that it stands the same upside down: an open wall, a
     /// solid base of <paramref name="baseHeight"/> (a glass stacked into it stands on that) and, if asked,
@@ -33,7 +36,7 @@ static class TaskProps
         glass.Position = position;
         var axis = new Vector3(across.X, 0, across.Y);
         glass.Mesh(GlassWall.Tube(radius, height), Glass, axis);
-        glass.Piece(name + "_base", MeshKind.Cylinder, new Vector3(2 * radius * 0.97f, baseHeight, 2 * radius * 0.97f), GlassBase,
+        glass.Piece(name + "_base", MeshKind.Cylinder, new Vector3(2 * radius * BaseInset, baseHeight, 2 * radius * BaseInset), GlassBase,
             axis + new Vector3(0, -height / 2 + baseHeight / 2, 0));
         if (withWater)
         {
@@ -55,11 +58,12 @@ static class TaskProps
         var shown = stage.Add<ShownDuring>();
         shown.When = () => c.SceneObject.Get<ActionTwo>() != null;
         const float top = 0.4231f, slab = 0.012f;
-        var centre = new Vector3(0f, 0, 0.305f);
+        // Under both arms' set-down spots of the glass as it is drawn for this action (x −0.079 to 0.057, z 0.275 to 0.349).
+        var centre = new Vector3(-0.011f, 0, 0.311f);
         float stem = top - slab - CounterTop;
         var wood = Rgba.Bytes(176, 132, 92);
-        stage.Piece("CoasterStand_top", MeshKind.Box, new Vector3(0.15f, slab, 0.1f), wood, centre + new Vector3(0, top - slab / 2, 0));
-        stage.Piece("CoasterStand_stem", MeshKind.Box, new Vector3(0.13f, stem, 0.085f), Rgba.Bytes(150, 110, 76),
+        stage.Piece("CoasterStand_top", MeshKind.Box, new Vector3(0.18f, slab, 0.11f), wood, centre + new Vector3(0, top - slab / 2, 0));
+        stage.Piece("CoasterStand_stem", MeshKind.Box, new Vector3(0.16f, stem, 0.095f), Rgba.Bytes(150, 110, 76),
             centre + new Vector3(0, CounterTop + stem / 2, 0));
         shown.Apply();
         return stage;
@@ -77,18 +81,15 @@ static class TaskProps
     }
 
     /// <summary>
-    /// A toothbrush with its pivot at the outer end of its head; the handle runs 0.28 m along local +y and
-    /// slopes down its local −z (the bristles face +z), so that its end rests on the far table.
+    /// A toothbrush with its pivot at the outer end of its head; the handle runs about 0.28 m along local +y and
+    /// its end rests on the far table (the bristles face +z). Its drawing depends on the arm that holds it.
     /// </summary>
-    public static SceneObject Toothbrush(Scene scene)
+    public static SceneObject Toothbrush(Scene scene, Func<bool> leftArm)
     {
         var brush = scene.CreateObject("Toothbrush");
         brush.Position = new Vector3(0.2f, -0.07f, 1.026f);
         brush.LocalEulerAngles = new Vector3(254.505f, 0, 90);
-        var handle = Rgba.Bytes(70, 150, 220);
-        brush.Mesh(MeshKind.Box, new Vector3(0.022f, 0.05f, 0.012f), handle, new Vector3(0, 0.027f, 0));
-        brush.Piece("Toothbrush_bristles", MeshKind.Box, new Vector3(0.018f, 0.044f, 0.02f), Rgba.Bytes(250, 250, 255), new Vector3(0, 0.027f, 0.016f));
-        brush.Rod("Toothbrush_handle", MeshKind.Capsule, new Vector3(0, 0.055f, -0.002f), new Vector3(0, 0.27f, -0.0385f), 0.011f, handle);
+        ToothbrushShape.Draw(brush, leftArm);
         return brush;
     }
 
@@ -96,18 +97,37 @@ static class TaskProps
     /// A serving spoon with its pivot between bowl and handle: the hand grips the handle end 0.135 m along
     /// local +z, the cube sits in the bowl 0.1 m along −z, and the bowl and handle end rest on the far table.
     /// </summary>
-    public static SceneObject Utensil(Scene scene, out SceneObject cube)
+    public static SceneObject Utensil(Scene scene, Func<bool> leftArm, out SceneObject cube)
     {
         var utensil = scene.CreateObject("Utensil");
         utensil.Position = new Vector3(-0.06f, -0.0721f, 0.915f);
         utensil.LocalEulerAngles = new Vector3(0, 90, 0);
         utensil.Piece("Utensil_bowl", MeshKind.Sphere, new Vector3(0.09f, 0.05f, 0.1f), Steel, new Vector3(0, -0.019f, -0.1f));
-        // Slim enough (16 mm) that the fist closes on it without the fingertips sinking in.
-        utensil.Rod("Utensil_handle", MeshKind.Capsule, new Vector3(0, 0.004f, -0.05f), new Vector3(0, -0.03f, 0.17f), 0.008f, Steel);
+        // Slim enough (16 mm) that the fist closes on it without the fingertips sinking in. The left fist closes
+        // 6 mm farther to its side than the right one's mirror image, so each arm's handle end lies where its fist does.
+        UtensilHandle(utensil, "Utensil_right", 0.003f, () => !leftArm());
+        UtensilHandle(utensil, "Utensil_left", -0.009f, leftArm);
         cube = scene.CreateObject("UtensilCube", utensil);
         cube.LocalPosition = new Vector3(-0.0012f, 0.0174f, -0.1005f);
         cube.Mesh(MeshKind.Box, new Vector3(0.034f, 0.034f, 0.034f), new Rgba(0.85f, 0.95f, 1f, 0.8f));
         return utensil;
+    }
+
+    static void UtensilHandle(SceneObject utensil, string name, float endX, Func<bool> shown) =>
+        ArmDrawing.Add(utensil, name, shown, d =>
+            d.Rod(name + "_handle", MeshKind.Capsule, new Vector3(0, 0.004f, -0.05f), new Vector3(endX, -0.03f, 0.17f), 0.008f, Steel));
+
+    /// <summary>
+    /// The right arm's pouring grasp closes around a point 2 cm farther to its side and 5 mm farther out than
+    /// the left arm's mirror image does: while the right arm is shown, the pouring glass (and its water) is drawn
+    /// there.
+    /// </summary>
+    public static void PouringGlassPerArm(TaskController c, Func<bool> leftArm)
+    {
+        var shift = c.GlassAddPSystem.Add<DrawnShiftedDuring>();
+        shift.Shift = new Vector3(-0.02f, 0, 0.005f);
+        shift.When = () => !leftArm();
+        shift.Apply();
     }
 
     /// <summary>A plate on a short foot; its pivot is the plate's centre.</summary>
@@ -138,20 +158,37 @@ static class TaskProps
     static readonly Vector3 SmallPropStart = new(0, -0.08810002f, 0.999f);
     static readonly Rgba DiceWhite = Rgba.Bytes(248, 248, 244), BlockRed = Rgba.Bytes(220, 70, 60);
 
-    /// <summary>A dice 0.06 m across with its six faces' pips.</summary>
-    public static SceneObject Dice(Scene scene)
+    /// <summary>
+    /// The dice and the block stand with their bottom 3 cm under their pivot, on the far table where the actions
+    /// set them out and on the painted stand where the carry sets them down.
+    /// </summary>
+    public const float SmallPropBottom = 0.03f;
+
+    /// <summary>
+    /// The dice, 3 cm across, and where it is drawn from its pivot: the carry's thumb-index pinch and the toss's
+    /// grasp of thumb, index and middle finger both close on that size standing 5 mm along +z from the pivot,
+    /// towards the index and middle fingertips, with either hand.
+    /// </summary>
+    public const float DiceSize = 0.03f;
+    public static readonly Vector3 DiceCentre = new(0, DiceSize / 2 - SmallPropBottom, 0.005f);
+
+    /// <summary>
+    /// A dice with its six faces' pips, drawn round <paramref name="centre"/> from its pivot: the task scene's
+    /// stands on the table (<see cref="DiceCentre"/>); other scenes draw it centred and place it themselves.
+    /// </summary>
+    public static SceneObject Dice(Scene scene, Vector3 centre = default)
     {
         var dice = scene.CreateObject("Dice");
         dice.Position = SmallPropStart;
-        DiceFaces(dice, 0.06f);
+        DiceFaces(dice, DiceSize, centre);
         return dice;
     }
 
-    /// <summary>A white cube of side <paramref name="s"/> drawn on <paramref name="o"/>, with the pips of its six faces.</summary>
-    static void DiceFaces(SceneObject o, float s)
+    /// <summary>A white cube of side <paramref name="s"/> drawn on <paramref name="o"/> round <paramref name="centre"/>, with the pips of its six faces.</summary>
+    static void DiceFaces(SceneObject o, float s, Vector3 centre)
     {
         float h = s / 2;
-        o.Mesh(MeshKind.Box, new Vector3(s, s, s), DiceWhite);
+        o.Mesh(MeshKind.Box, new Vector3(s, s, s), DiceWhite, centre);
         var pip = Rgba.Bytes(30, 30, 36);
         // Face normal, then the pip layout in that face's two axes (units of a third of the face).
         (Vector3 n, Vector3 u, Vector3 v, (int, int)[] pips)[] faces =
@@ -163,62 +200,33 @@ static class TaskProps
             (Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, [(-1, -1), (0, 0), (1, 1)]),
             (-Vector3.UnitZ, Vector3.UnitX, Vector3.UnitY, [(-1, -1), (-1, 1), (1, -1), (1, 1)]),
         ];
-        // Pips 0.011 m across on the 6 cm dice, and as much smaller on a smaller one.
-        float pipSize = 0.011f * s / 0.06f, sunk = 0.0094f * s / 0.06f;
+        // Pips a little under a fifth of the face across, 1.6 mm deep, sunk into it but for 0.4 mm, so that they
+        // neither share the face's plane (nor flicker with it) nor lift the dice.
+        const float depth = 0.0016f, proud = 0.0004f;
+        float pipSize = s * 0.011f / 0.06f;
         int i = 0;
         foreach (var (n, u, v, pips) in faces)
             foreach (var (a, b) in pips)
             {
-                // Sunk into the face but for 0.4 mm, so that the pips neither share the face's plane nor lift the dice.
-                var at = n * (h - 0.0004f) + (u * a + v * b) * (s / 3.6f);
-                var size = Vector3.One * pipSize - new Vector3(MathF.Abs(n.X), MathF.Abs(n.Y), MathF.Abs(n.Z)) * sunk;
+                var at = centre + n * (h + proud - depth / 2) + (u * a + v * b) * (s / 3.6f);
+                var across = new Vector3(MathF.Abs(n.X), MathF.Abs(n.Y), MathF.Abs(n.Z));
+                var size = Vector3.One * pipSize - across * (pipSize - depth);
                 o.Piece($"{o.Name}_pip{i++}", MeshKind.Box, size, pip, at);
             }
     }
+
+    /// <summary>
+    /// The block: the dice's width under the same grasps, a little lower (7:6:7), drawn where the dice is.
+    /// </summary>
+    public static readonly Vector3 BlockSize = new(DiceSize, DiceSize * 6 / 7, DiceSize);
+    public static readonly Vector3 BlockCentre = new(0, BlockSize.Y / 2 - SmallPropBottom, DiceCentre.Z);
 
     public static SceneObject Block(Scene scene)
     {
         var block = scene.CreateObject("Block");
         block.Position = SmallPropStart;
-        block.Mesh(MeshKind.Box, new Vector3(0.07f, 0.06f, 0.07f), BlockRed);
+        block.Mesh(MeshKind.Box, BlockSize, BlockRed, BlockCentre);
         return block;
-    }
-
-    /// <summary>
-    /// The carry picks the dice or the block up in a pinch of thumb and index whose pads lie 3.6 cm apart, the
-    /// other fingers far off: from then on, both are drawn that size (the dice 3.6 cm, the block of the same
-    /// width and its own proportions), standing where their large size stands, bottom 3 cm under the pivot.
-    /// </summary>
-    public static void PinchSized(Scene scene, TaskController c)
-    {
-        const float across = 0.036f, bottom = 0.03f;
-        // Drawn small from the carry's start until a toss starts (which throws them at their large size), so that
-        // the set-down dice does not grow when the carry ends.
-        bool small = false;
-        bool Carrying()
-        {
-            if (c.SceneObject.Get<ActionNine>() != null) small = true;
-            else if (c.SceneObject.Get<ActionTen>() != null) small = false;
-            return small;
-        }
-
-        var dice = scene.CreateObject("Dice_pinched", c.Dice);
-        dice.LocalPosition = new Vector3(0, across / 2 - bottom, 0);
-        DiceFaces(dice, across);
-        Swap(c.Dice, dice, Carrying);
-
-        var size = new Vector3(across, across * 6 / 7, across);
-        var block = scene.CreateObject("Block_pinched", c.Block);
-        block.LocalPosition = new Vector3(0, size.Y / 2 - bottom, 0);
-        block.Mesh(MeshKind.Box, size, BlockRed);
-        Swap(c.Block, block, Carrying);
-    }
-
-    static void Swap(SceneObject prop, SceneObject small, Func<bool> when)
-    {
-        var swap = prop.Add<DrawnSmallDuring>();
-        (swap.Small, swap.When) = (small, when);
-        swap.Apply();
     }
 
     /// <summary>
@@ -251,12 +259,11 @@ static class TaskProps
     }
 
     /// <summary>
-    /// Where the carry of actions 9 and 10 lets the dice or block go (its centre; both arms, the left a
+    /// Where the carry of actions 9 and 10 lets the dice or block go (its pivot; both arms, the left a
     /// centimetre to the other side): the painted stand's top lies right under it, so the object is set down
     /// on it rather than left in the air, and the grasp spot on the table in front stays clear.
     /// </summary>
     public static readonly Vector3 CarryRelease = new(0f, 0.1179f, 1.2287f);
-    const float CarriedHalfHeight = 0.03f;
 
     /// <summary>
     /// A painted stand on the far table. The actions place its pivot, which lies between the grasp spot and the
@@ -268,7 +275,7 @@ static class TaskProps
         var pivot = new Vector3(0, -0.01200002f, 1.383f);
         table.Position = pivot;
         const float slab = 0.016f;
-        float top = CarryRelease.Y - CarriedHalfHeight, stem = top - slab - FarTableTop;
+        float top = CarryRelease.Y - SmallPropBottom, stem = top - slab - FarTableTop;
         var topCentre = new Vector3(CarryRelease.X, top, CarryRelease.Z) - pivot;
         table.Mesh(MeshKind.Box, new Vector3(0.23f, slab, 0.21f), Rgba.Bytes(132, 168, 148), topCentre - new Vector3(0, slab / 2, 0));
         table.Piece("Table_stem", MeshKind.Box, new Vector3(0.2f, stem, 0.18f), Rgba.Bytes(112, 146, 128),

@@ -117,6 +117,38 @@ public class TweenTests : EngineFixture
     }
 
     [Fact]
+    public void A_finished_tween_reused_for_the_next_one_starts_afresh()
+    {
+        var first = _o.MoveTo(new Vector3(4, 0, 0), 0.1f);
+        first.Ease = Ease.Linear;
+        Frames(8);
+        var other = Scene.CreateObject("other");
+        other.Position = new Vector3(0, 0, 0);
+        var next = other.MoveTo(new Vector3(10, 0, 0), 0.5f);
+        Assert.Equal(Ease.OutQuad, next.Ease);
+        Assert.Same(other, next.Target);
+        Assert.Equal(0f, next.Elapsed);
+        Frames(15); // out-quad at half time is 3/4 of the way
+        Assert.Equal(7.5f, other.Position.X, 3);
+        Assert.Equal(new Vector3(4, 0, 0), _o.Position);
+    }
+
+    [Theory]
+    [InlineData(1f, 10, 10)]
+    [InlineData(0.5f, 6, 3)]
+    [InlineData(2f, 10, 20)]
+    public void A_reused_shake_has_the_legs_of_its_own_duration_and_vibrato(float seconds, int vibrato, int legs)
+    {
+        _o.ShakePosition(1f, 2f, vibrato: 10);
+        Frames(70);
+        var shake = _o.ShakePosition(seconds, 1f, vibrato: vibrato, fadeOut: false);
+        Assert.Equal(legs, shake.Points.Count);
+        Assert.Equal(Ease.Linear, shake.Ease);
+        for (int i = 0; i < legs - 1; i++) Assert.Equal(1f, shake.Points[i].Length(), 4);
+        Assert.Equal(Vector3.Zero, shake.Points[^1]);
+    }
+
+    [Fact]
     public void A_tween_ends_with_its_object()
     {
         _o.MoveTo(new Vector3(5, 0, 0), 1f);

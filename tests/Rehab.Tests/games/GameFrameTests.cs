@@ -129,8 +129,11 @@ public abstract class GameFrameTests<T> : IDisposable where T : GameController<T
     }
 
     [Theory]
+    [InlineData(1, "00:01")]
     [InlineData(75, "01:15")]
+    [InlineData(5999, "99:59")]
     [InlineData(6000, "100:00")]
+    [InlineData(6061, "101:01")]
     public void The_timer_ticks_once_per_second_of_scaled_time(int ticks, string shown)
     {
         C.second = 0;

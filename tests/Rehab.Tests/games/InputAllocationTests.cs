@@ -1,17 +1,15 @@
 using Engine;
 using Engine.Physics2D;
-using Engine.Tweens;
-using Engine.UI;
 
 namespace Rehab.Tests.Games;
 
 /// <summary>
 /// Steady play with the virtual buttons pressed allocates nothing per frame. What the game's rules make
 /// at a moment may allocate in that moment's frame: a press and what it starts over the next 0.1 s
-/// (a move, a shot), a tween started, a trigger entered (a hit and what it starts), an object cloned or destroyed (the newest object or the count changes) and
-/// the next frames' fixed step, a host call, a shown text or a log line with a new text (score, timer, a
-/// moving piece's position line).
-/// Every other frame must allocate 0 bytes.
+/// (a move, a shot), a timed routine started (its iterator), a trigger entered (a hit and what it starts),
+/// an object cloned or destroyed (the newest object or the count changes) and the next frames' fixed step,
+/// a host call, a log line with a new text (a moving piece's position line).
+/// Every other frame must allocate 0 bytes: tweens started, the timer's and the score's texts included.
 /// </summary>
 public class InputAllocationTests
 {
@@ -35,8 +33,6 @@ public class InputAllocationTests
         }
         for (int i = 0; i < 600; i++) { Press(); g.Frames(1); }
 
-        var labels = g.Scene.FindAll<Label>().ToArray();
-        var texts = new string?[labels.Length];
         g.H.Logs.Clear();
         g.H.Calls.Clear();
         g.H.Logs.Capacity = 4 * Measured;
@@ -46,18 +42,17 @@ public class InputAllocationTests
         int quietFrames = 0, allocatingFrames = 0;
         for (int i = 0; i < Measured; i++)
         {
-            for (int k = 0; k < labels.Length; k++) texts[k] = labels[k].Text;
             int objects = g.Scene.AllObjects.Count, calls = g.H.Calls.Count, logs = g.H.Logs.Count;
             var newest = objects > 0 ? g.Scene.AllObjects[objects - 1] : null;
-            int tweens = Tweens(g), enters = Enters(g);
+            int enters = Enters(g);
+            long routines = Runtime.RoutinesStarted;
             Press();
             long before = GC.GetAllocatedBytesForCurrentThread();
             g.Frames(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (objects != g.Scene.AllObjects.Count || (objects > 0 && g.Scene.AllObjects[^1] != newest)) clonedAt = i;
             bool moment = frame % PressEvery < PressReach || i - clonedAt <= CloneReach || NewLogText(g.H.Logs, logs) || g.H.Calls.Count != calls
-                || Tweens(g) != tweens || Enters(g) != enters;
-            for (int k = 0; k < labels.Length && !moment; k++) moment = !ReferenceEquals(texts[k], labels[k].Text);
+                || Enters(g) != enters || Runtime.RoutinesStarted != routines;
             if (moment) continue;
             quietFrames++;
             quietBytes += bytes;
@@ -67,7 +62,6 @@ public class InputAllocationTests
         Assert.True(quietBytes == 0, $"{quietBytes} B in {allocatingFrames} of {quietFrames} quiet frames");
     }
 
-    static int Tweens(GameScene g) => g.Scene.GetSystem<TweenSystem>()?.Started ?? 0;
     static int Enters(GameScene g) => g.Scene.GetSystem<Physics2DWorld>()?.TriggerEnters ?? 0;
 
     /// <summary>A log line written this frame whose text is not the line before it: a new text was made.</summary>

@@ -15,16 +15,25 @@ static class HandContact
     public readonly record struct Segment(string Finger, int Index, Vector3 From, Vector3 To, float Radius, bool IsPad);
 
     public static IEnumerable<Segment> Segments(string side) =>
-        FingerBones.All.Select(b => new Segment(b.Finger, b.Index, TaskSceneFixture.Obj(b.Joint + side).Position,
-            TaskSceneFixture.Obj(b.Next + side).Position, b.Radius, b.IsTip));
+        FingerBones.All.Select(b => new Segment(b.Finger, b.Index, Joint(b.Joint + side).Position,
+            Joint(b.Next + side).Position, b.Radius, b.IsTip));
 
-    /// <summary>Signed gap between a segment's surface and the prop's: negative when it sinks in.</summary>
-    public static float Gap(Segment s, SceneObject prop)
+    /// <summary>A joint of the rig in whichever scene is loaded.</summary>
+    static SceneObject Joint(string name) => SceneManager.Current.FindAny(name) ?? throw new InvalidOperationException($"no joint {name}");
+
+    /// <summary>
+    /// Signed gap between a segment's surface and the prop's: negative when it sinks in. Where the segment's axis
+    /// lies lower than <paramref name="axisAbove"/> it is not measured (it is in what the prop lies on).
+    /// </summary>
+    public static float Gap(Segment s, SceneObject prop, float axisAbove = float.NegativeInfinity)
     {
         float best = float.PositiveInfinity;
         const int samples = 12;
         for (int i = 0; i <= samples; i++)
-            best = MathF.Min(best, Distance(prop, Vector3.Lerp(s.From, s.To, i / (float)samples)));
+        {
+            var p = Vector3.Lerp(s.From, s.To, i / (float)samples);
+            if (p.Y >= axisAbove) best = MathF.Min(best, Distance(prop, p));
+        }
         return best - s.Radius;
     }
 
@@ -38,7 +47,14 @@ static class HandContact
         return best;
     }
 
+    /// <summary>In world units: a piece drawn at a (uniform) scale measures in its own units, scaled back here.</summary>
     static float ShapeDistance(MeshShape shape, SceneObject o, Vector3 world)
+    {
+        var m = o.WorldMatrix;
+        return LocalDistance(shape, o, world) * new Vector3(m.M11, m.M12, m.M13).Length();
+    }
+
+    static float LocalDistance(MeshShape shape, SceneObject o, Vector3 world)
     {
         Matrix4x4.Invert(o.WorldMatrix, out var toLocal);
         var p = Vector3.Transform(world, toLocal) - shape.Offset;

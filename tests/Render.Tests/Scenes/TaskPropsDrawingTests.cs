@@ -72,10 +72,18 @@ public class TaskPropsDrawingTests(WindowFixture window, ITestOutputHelper outpu
         try
         {
             var camera = CameraOf(scene);
-            // Off the middle pip of the top face.
-            var top = Raylib.GetWorldToScreenEx(Handedness.Point(dice.Position + new Vector3(0.012f, 0.03f, 0.012f)), camera, WindowFixture.Width, WindowFixture.Height);
-            var c = Raylib.GetImageColor(image, (int)top.X, (int)top.Y);
+            // The top face (the dice stands 3 cm high on its pivot's spot, 5 mm along +z): white off its one pip,
+            // dark on the pip.
+            Color OnTop(float x, float z)
+            {
+                var at = Raylib.GetWorldToScreenEx(Handedness.Point(Vector3.Transform(new Vector3(x, 0f, 0.005f + z), dice.WorldMatrix)), camera,
+                    WindowFixture.Width, WindowFixture.Height);
+                return Raylib.GetImageColor(image, (int)at.X, (int)at.Y);
+            }
+            var c = OnTop(0.006f, 0.006f);
             Assert.True(c.R > 200 && c.G > 200 && c.B > 190, $"the dice's top face is drawn ({c.R},{c.G},{c.B})");
+            var pip = OnTop(0f, 0f);
+            Assert.True(pip.R < 90 && pip.G < 90 && pip.B < 90, $"the top face's pip is drawn ({pip.R},{pip.G},{pip.B})");
             // Beside it, left and right at the dice's foot: the box's cardboard floor, not the table.
             foreach (float side in (float[])[-0.07f, 0.07f])
             {

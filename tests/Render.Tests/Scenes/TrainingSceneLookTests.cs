@@ -36,7 +36,9 @@ public class TrainingSceneLookTests(WindowFixture window, ITestOutputHelper outp
         var image = window.Draw("look_task_grasp");
         try
         {
-            var (centre, radius) = OnScreen(scene, glass.Position, 0.042f);
+            // The glass stands off its pivot, where the grasp's fingertips meet: look where its wall is drawn.
+            Assert.True(MeshBounds.TryWorld(glass, out var wallMin, out var wallMax));
+            var (centre, radius) = OnScreen(scene, (wallMin + wallMax) / 2, (wallMax.X - wallMin.X) / 2);
             // The glass is drawn where it stands, pale and bluish through its own translucency.
             int glassy = Count(image, centre, radius * 0.8f, 0f, c => c.B > c.R + 8);
             Assert.True(glassy > Area(radius * 0.8f) * 0.2f, $"the glass shows ({glassy} bluish pixels)");
