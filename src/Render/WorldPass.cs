@@ -7,7 +7,7 @@ using Render.Skin;
 
 namespace Render;
 
-/// <summary>The 3D pass: camera and light from the scene, then every world drawer over the active tree; meshes go through one batch.</summary>
+/// <summary>The 3D pass: camera and light from the scene, then every world drawer over the active tree; meshes go through three batches (opaque, soft shadows, see-through).</summary>
 public sealed class WorldPass : IDisposable
 {
     readonly LitMaterial _material = new(perPixel: false);
