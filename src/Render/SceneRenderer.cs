@@ -54,7 +54,15 @@ public sealed class SceneRenderer : IDisposable
     /// Draws the scene into the top-left <paramref name="width"/> × <paramref name="height"/> pixels of the
     /// window's back buffer (inside BeginDrawing), leaving the rest of it as it is.
     /// </summary>
-    public void Draw(Scene scene, int width, int height)
+    public void Draw(Scene scene, int width, int height) => Draw(scene, width, height, canvases: true);
+
+    /// <summary>
+    /// Only the 3D pass of a scene, as <see cref="Draw(Scene, int, int)"/> draws it: for a scene of the caller's own
+    /// that readies the GL's first-use work (its shaders' variants, uploads) before a loaded scene needs it.
+    /// </summary>
+    public void DrawWorld(Scene scene, int width, int height) => Draw(scene, width, height, canvases: false);
+
+    void Draw(Scene scene, int width, int height, bool canvases)
     {
         var area = new ViewArea(width, height);
         _ctx.Scene = scene;
@@ -65,7 +73,7 @@ public sealed class SceneRenderer : IDisposable
         area.BeginClip();
         Blending.Straight();
         _world.Draw(_ctx);
-        _canvas.Draw(_ctx);
+        if (canvases) _canvas.Draw(_ctx);
         Blending.End();
         area.EndClip();
     }

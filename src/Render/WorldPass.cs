@@ -17,6 +17,7 @@ public sealed class WorldPass : IDisposable
     readonly MeshBatch _soft = new(BatchKind.Soft);
     readonly MeshBatch _seeThrough = new(BatchKind.SeeThrough);
     readonly List<Component> _late = new();
+    readonly List<Component> _posed = new();
     readonly MeshCache _meshes = new();
     readonly List<OpaqueMesh> _opaque = new();
     readonly Dictionary<Vector3[], Bounds> _bounds = new(ReferenceEqualityComparer.Instance);
@@ -40,6 +41,12 @@ public sealed class WorldPass : IDisposable
     public int DrawCalls => _batch.DrawCalls + _soft.DrawCalls + _seeThrough.DrawCalls;
     public int MeshesDrawn { get; private set; }
     public int SkinsDrawn => _skins.Drawn;
+
+    /// <summary>
+    /// Runs after the opaque meshes went to the GL and just before the skinned arms are drawn: input that
+    /// arrived up to here (finger frames) still poses this frame's arms.
+    /// </summary>
+    public Action? BeforePosedDraw { get; set; }
 
     public WorldPass()
     {
@@ -74,6 +81,7 @@ public sealed class WorldPass : IDisposable
         _soft.Begin(_material);
         _seeThrough.Begin(_seeThroughMaterial);
         _late.Clear();
+        _posed.Clear();
         _opaque.Clear();
         var roots = scene.RootObjects;
         for (int i = 0; i < roots.Count; i++) Visit(roots[i], ctx);
@@ -81,6 +89,7 @@ public sealed class WorldPass : IDisposable
         for (int i = 0; i < _opaque.Count; i++) _batch.Add(_opaque[i].Mesh, _opaque[i].World, _opaque[i].Color);
         _batch.End();
         _soft.End();
+        DrawPosed(ctx);
         _seeThrough.End();
         for (int i = 0; i < _late.Count; i++)
             if (Drawers.TryWorld(_late[i].GetType(), out var draw, out _)) DrawGuard.Run(draw, _late[i], ctx);
@@ -98,10 +107,28 @@ public sealed class WorldPass : IDisposable
             var c = comps[i];
             if (c.IsDestroyed || !Drawers.TryWorld(c.GetType(), out var draw, out bool late)) continue;
             if (late) _late.Add(c);
+            else if (c is SkinnedMesh) _posed.Add(c);
             else DrawGuard.Run(draw, c, ctx);
         }
         var children = o.Children;
         for (int i = 0; i < children.Count; i++) Visit(children[i], ctx);
+    }
+
+    /// <summary>
+    /// The skinned meshes, after the opaque ones and before the see-through ones. What is drawn so far is
+    /// handed to the GL first, so that its pixels are being filled while the late input is applied.
+    /// </summary>
+    void DrawPosed(RenderContext ctx)
+    {
+        if (_posed.Count == 0) return;
+        if (BeforePosedDraw is { } late)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Now();
+            late();
+        }
+        for (int i = 0; i < _posed.Count; i++)
+            if (Drawers.TryWorld(_posed[i].GetType(), out var draw, out _)) DrawGuard.Run(draw, _posed[i], ctx);
     }
 
     void DrawMesh(MeshShape shape, RenderContext ctx)

@@ -23,14 +23,16 @@ public sealed class WindowFixture : IDisposable
 
     /// <summary>
     /// Draws the loaded scene once and returns the frame's pixels (unload with Raylib.UnloadImage). With
-    /// RENDER_TESTS_OUT set, the frame is also saved there as NAME.png for a look.
+    /// RENDER_TESTS_OUT set, the frame is also saved there as NAME.png for a look. <paramref name="beforeScene"/> draws
+    /// first, into the same frame.
     /// </summary>
-    public Image Draw(string name)
+    public Image Draw(string name, Action? beforeScene = null)
     {
         var scene = SceneManager.Current;
         Renderer.Prepare(scene, Width, Height);
         Fonts.Flush();
         Raylib.BeginDrawing();
+        beforeScene?.Invoke();
         Renderer.Draw(scene, Width, Height);
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
@@ -62,6 +64,19 @@ public static class Pixels
         for (int j = y; j < y + h; j++)
             for (int i = x; i < x + w; i++)
                 if (test(Raylib.GetImageColor(image, i, j))) n++;
+        return n;
+    }
+
+    /// <summary>How many pixels of two window-sized pictures differ in colour.</summary>
+    public static int Differing(Image a, Image b)
+    {
+        int n = 0;
+        for (int y = 0; y < WindowFixture.Height; y++)
+            for (int x = 0; x < WindowFixture.Width; x++)
+            {
+                Color p = Raylib.GetImageColor(a, x, y), q = Raylib.GetImageColor(b, x, y);
+                if (p.R != q.R || p.G != q.G || p.B != q.B) n++;
+            }
         return n;
     }
 }

@@ -14,6 +14,9 @@ public static class StderrLog
 
     public static void Write(LogEntry e) => Echo().Write(e);
 
+    /// <summary>Starts the echo ahead of its first line.</summary>
+    public static void Open() => Echo();
+
     public static void Line(string text) => Echo().Line(text);
 
     /// <summary>At the end of a run: lets the queued lines go out, briefly (a reader that does not read cannot hold the exit up).</summary>

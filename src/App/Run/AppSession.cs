@@ -60,6 +60,7 @@ public sealed class AppSession : IDisposable
     {
         Options = options;
         _echoLog = echoLogToStderr;
+        if (_echoLog) StderrLog.Open(); // its writer thread starts now, not in the frame that logs first (a scene load)
         Inlet = new HostInlet(Latency);
         if (options.ScriptFile != null) _script = ScriptedHost.Load(options.ScriptFile);
 

@@ -47,9 +47,12 @@ public static class WindowLoop
         try
         {
             using var renderer = new SceneRenderer(typeof(Scenes.SceneCatalog).Assembly, typeof(Rehab.HandController).Assembly, typeof(WindowLoop).Assembly);
+            // The arms are posed by the finger frames that arrived until their own draw begins.
+            renderer.World.BeforePosedDraw = () => session.Inlet.DeliverFingerFramesNow();
             // With another host the panel only watches, and starts hidden so the scene has the whole window.
             var panel = new DeskPanel(session, renderer, controls: deskHost) { Visible = panelAtStart };
             session.Open();
+            var warmup = new DrawWarmup();
             long frame = 0, loadedAt = 0;
             Scene? shown = null;
             while (!Raylib.WindowShouldClose())
@@ -76,11 +79,12 @@ public static class WindowLoop
                 renderer.Prepare(scene, sceneWidth, h);
                 panel.Prepare();
                 Fonts.Flush();
-                session.Inlet.DeliverFingerFramesNow(); // those that came during this frame's work are shown by it
+                session.Inlet.DeliverFingerFramesNow(); // those that came during this frame's work are shown by it (and again before the arms)
 
                 // Straight into the back buffer: the scene clears and draws only its own area, and the
                 // panel covers the rest, so nothing else needs a clear.
                 Raylib.BeginDrawing();
+                warmup.Step(renderer, sceneWidth, h);
                 renderer.Draw(scene, sceneWidth, h);
                 Blending.Straight();
                 panel.Draw(w, h, p);
@@ -96,6 +100,8 @@ public static class WindowLoop
                 stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, steady: frame - loadedAt > FrameStats.SettlingFrames,
                     GC.GetAllocatedBytesForCurrentThread() - allocated);
 
+                // After the first frames, whose own first-use work it would only slow (the two share the type loader).
+                if (frame == 2) FirstUseRehearsal.Start();
                 frame++;
                 if (shot || (o.Frames is long n && frame >= n)) break;
             }
