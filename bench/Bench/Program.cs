@@ -8,7 +8,7 @@ namespace Bench;
 ///   dotnet run -c Release --project bench/Bench -- --filter '*'
 ///   dotnet run -c Release --project bench/Bench -- --filter '*EmptyScene*' --job short
 /// With "draw-ratio" first, it runs the draw-ratio tool instead (needs a display; see <see cref="DrawRatio.RatioRun"/>);
-/// with "draw-savings", what each drawing saving is worth (<see cref="DrawRatio.SavingsRun"/>); with "allocations", a quick count of bytes per frame of every case (<see cref="DrawRatio.AllocationRun"/>).
+/// with "draw-savings", what each drawing saving is worth (<see cref="DrawRatio.SavingsRun"/>); with "draw-profile", where a frame's drawing time goes (<see cref="DrawRatio.ProfileRun"/>); with "allocations", a quick count of bytes per frame of every case (<see cref="DrawRatio.AllocationRun"/>).
 /// </summary>
 public static class Program
 {
@@ -16,6 +16,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "draw-ratio") return DrawRatio.RatioRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "draw-savings") return DrawRatio.SavingsRun.Run(args[1..]);
+        if (args.Length > 0 && args[0] == "draw-profile") return DrawRatio.ProfileRun.Run(args[1..]);
         if (args.Length > 0 && args[0] == "allocations") return DrawRatio.AllocationRun.Run(args[1..]);
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

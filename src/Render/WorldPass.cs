@@ -7,13 +7,15 @@ using Render.Skin;
 
 namespace Render;
 
-/// <summary>The 3D pass: camera and light from the scene, then every world drawer over the active tree; meshes go through one batch.</summary>
+/// <summary>The 3D pass: camera and light from the scene, then every world drawer over the active tree; meshes go through three batches (opaque, soft shadows, see-through).</summary>
 public sealed class WorldPass : IDisposable
 {
-    readonly LitMaterial _material = new();
-    readonly MeshBatch _batch = new(opaque: true);
-    // See-through meshes go last, so that what lies behind them is already drawn.
-    readonly MeshBatch _seeThrough = new(opaque: false);
+    readonly LitMaterial _material = new(perPixel: false);
+    readonly LitMaterial _seeThroughMaterial = new(perPixel: true);
+    readonly MeshBatch _batch = new(BatchKind.Opaque);
+    // Soft shadows lie on opaque surfaces; see-through meshes go last, so that what lies behind them is already drawn.
+    readonly MeshBatch _soft = new(BatchKind.Soft);
+    readonly MeshBatch _seeThrough = new(BatchKind.SeeThrough);
     readonly List<Component> _late = new();
     readonly List<Component> _posed = new();
     readonly MeshCache _meshes = new();
@@ -30,10 +32,13 @@ public sealed class WorldPass : IDisposable
     /// <summary>Draw opaque meshes nearest first (on; off, in scene order, only to measure what it saves).</summary>
     public bool NearestFirst { get; set; } = true;
 
+    /// <summary>Light opaque meshes per vertex (on; off, per pixel, only to measure what it saves).</summary>
+    public bool OpaqueLitPerVertex { get; set; } = true;
+
     /// <summary>Meshes skipped in the last frame because they lay wholly outside the view.</summary>
     public int MeshesCulled { get; private set; }
     readonly SkinDrawer _skins = new();
-    public int DrawCalls => _batch.DrawCalls + _seeThrough.DrawCalls;
+    public int DrawCalls => _batch.DrawCalls + _soft.DrawCalls + _seeThrough.DrawCalls;
     public int MeshesDrawn { get; private set; }
     public int SkinsDrawn => _skins.Drawn;
 
@@ -62,6 +67,7 @@ public sealed class WorldPass : IDisposable
             ? (Handedness.Point(light.SceneObject.Forward), new Vector3(light.Color.R, light.Color.G, light.Color.B), light.Ambient)
             : (Handedness.Point(Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f))), Vector3.One, 0.45f);
         _material.SetLight(lightDir, lightColor, ambient);
+        _seeThroughMaterial.SetLight(lightDir, lightColor, ambient);
         _skins.Begin(lightDir, lightColor, ambient, ctx.Camera.Position);
 
         MeshesDrawn = 0;
@@ -71,8 +77,9 @@ public sealed class WorldPass : IDisposable
         DrawRecording.Active?.Add(new DrawStep(DrawKind.Begin3D) { Camera = ctx.Camera, A = cam?.Near ?? 0.03f, B = cam?.Far ?? 100f });
         // Mirroring Z flips triangle winding, so faces are not culled by winding.
         Rlgl.DisableBackfaceCulling();
-        _batch.Begin(_material);
-        _seeThrough.Begin(_material);
+        _batch.Begin(OpaqueLitPerVertex ? _material : _seeThroughMaterial);
+        _soft.Begin(_material);
+        _seeThrough.Begin(_seeThroughMaterial);
         _late.Clear();
         _posed.Clear();
         _opaque.Clear();
@@ -81,6 +88,7 @@ public sealed class WorldPass : IDisposable
         if (NearestFirst) _opaque.Sort(ByDepth);
         for (int i = 0; i < _opaque.Count; i++) _batch.Add(_opaque[i].Mesh, _opaque[i].World, _opaque[i].Color);
         _batch.End();
+        _soft.End();
         DrawPosed(ctx);
         _seeThrough.End();
         for (int i = 0; i < _late.Count; i++)
@@ -138,7 +146,8 @@ public sealed class WorldPass : IDisposable
             if (Cull && !_volume.Touches(center, radius)) { MeshesCulled++; return; }
             depth = _volume.Depth(center);
         }
-        if (color.A < 255) _seeThrough.Add(mesh, world, color);
+        if (shape.Kind is MeshKind.SoftDisc or MeshKind.SoftSquare) _soft.Add(mesh, world, color);
+        else if (color.A < 255) _seeThrough.Add(mesh, world, color);
         else _opaque.Add(new OpaqueMesh(mesh, world, color, depth));
         MeshesDrawn++;
     }
@@ -180,8 +189,10 @@ public sealed class WorldPass : IDisposable
     public void Dispose()
     {
         _batch.Dispose();
+        _soft.Dispose();
         _skins.Dispose();
         _seeThrough.Dispose();
         _material.Dispose();
+        _seeThroughMaterial.Dispose();
     }
 }

@@ -22,6 +22,9 @@ public class MeshBoundsTests
         { MeshKind.Capsule, new(0.02f, 0.3f, 0.02f), new(-75, 0, 20), new(0, 0.15f, -0.02f) },
         { MeshKind.Cone, new(0.1f, 0.2f, 0.1f), new(120, 10, 0), Vector3.Zero },
         { MeshKind.Plane, new(0.5f, 1f, 0.3f), new(0, 45, 30), new(0, 0.01f, 0) },
+        { MeshKind.SoftDisc, new(0.2f, 0.0004f, 0.16f), Vector3.Zero, new(0, 0.0008f, 0) },
+        { MeshKind.SoftDisc, new(0.3f, 1f, 0.1f), new(10, 60, 0), Vector3.Zero },
+        { MeshKind.SoftSquare, new(0.25f, 0.0004f, 0.12f), new(0, 30, 0), new(0.01f, 0, 0) },
     };
 
     [Theory, MemberData(nameof(Shapes))]

@@ -20,20 +20,49 @@ public sealed unsafe class BareReplay : IDisposable
     readonly List<DrawStep> _steps;
     readonly Dictionary<TriangleChunk, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
     readonly Dictionary<Engine.SkinData, Mesh> _surfaces = new(ReferenceEqualityComparer.Instance);
-    readonly Shader _shader, _skinShader;
-    readonly int _lightDir, _lightColor, _ambient, _skinLightDir, _skinLightColor, _skinAmbient, _skinEye, _skinReal, _skinDual;
-    Material _material, _skinMaterial;
+    readonly LitShader _lit = new(LitMaterial.VertexLitVertex, LitMaterial.VertexColorFragment);
+    readonly LitShader _glass = new(LitMaterial.PixelLitVertex, LitMaterial.PixelLitFragment);
+    readonly Shader _skinShader;
+    readonly int _skinLightDir, _skinLightColor, _skinAmbient, _skinEye, _skinReal, _skinDual;
+    Material _skinMaterial;
+
+    /// <summary>A lit mesh shader with its material and light uniforms.</summary>
+    sealed class LitShader : IDisposable
+    {
+        readonly Shader _shader;
+        readonly int _lightDir, _lightColor, _ambient;
+        Material _material;
+
+        public LitShader(string vertex, string fragment)
+        {
+            _shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
+            _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
+            _ambient = Raylib.GetShaderLocation(_shader, "ambient");
+            _material = Raylib.LoadMaterialDefault();
+            _material.Shader = _shader;
+        }
+
+        public Material Material => _material;
+
+        public void SetLight(in DrawStep s)
+        {
+            Raylib.SetShaderValue(_shader, _lightDir, s.Vector, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _lightColor, s.Extra, ShaderUniformDataType.Vec3);
+            Raylib.SetShaderValue(_shader, _ambient, s.A, ShaderUniformDataType.Float);
+        }
+
+        public void Dispose()
+        {
+            _material.Shader = default;
+            Raylib.UnloadShader(_shader);
+        }
+    }
 
     public BareReplay(DrawRecording recording)
     {
         _steps = recording.Steps;
-        _shader = Raylib.LoadShaderFromMemory(LitMaterial.Vertex, LitMaterial.Fragment);
-        _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
-        _ambient = Raylib.GetShaderLocation(_shader, "ambient");
-        _material = Raylib.LoadMaterialDefault();
-        _material.Shader = _shader;
-        _skinShader = Raylib.LoadShaderFromMemory(SkinMaterial.Vertex, SkinMaterial.Fragment);
+        _skinShader = Raylib.LoadShaderFromMemory(SkinMaterial.Vertex, LitMaterial.VertexColorFragment);
         _skinLightDir = Raylib.GetShaderLocation(_skinShader, "lightDir");
         _skinLightColor = Raylib.GetShaderLocation(_skinShader, "lightColor");
         _skinAmbient = Raylib.GetShaderLocation(_skinShader, "ambient");
@@ -44,7 +73,7 @@ public sealed unsafe class BareReplay : IDisposable
         _skinMaterial.Shader = _skinShader;
         foreach (var s in _steps)
         {
-            if (s.Kind is DrawKind.Triangles) _meshes[s.Chunk!] = Upload(s.Chunk!);
+            if (s.Kind is DrawKind.Triangles or DrawKind.SoftTriangles) _meshes[s.Chunk!] = Upload(s.Chunk!);
             if (s.Kind is DrawKind.SkinTriangles && !_surfaces.ContainsKey(s.Skin!.Data)) _surfaces[s.Skin.Data] = SkinDrawer.Upload(s.Skin.Data);
         }
     }
@@ -64,11 +93,16 @@ public sealed unsafe class BareReplay : IDisposable
         return mesh;
     }
 
+    /// <summary>Everything drawn through a one-pixel scissor: the frame's cost without its pixels (the profile's "fill").</summary>
+    public bool Scissor { get; init; }
+
     /// <summary>One frame: the recorded steps, then the buffer swap; with <paramref name="capture"/>, the picture before the swap.</summary>
     public Image? Frame(bool capture = false)
     {
         Raylib.BeginDrawing();
+        if (Scissor) Raylib.BeginScissorMode(0, 0, 1, 1);
         foreach (var s in _steps) Step(s);
+        if (Scissor) Raylib.EndScissorMode();
         var picture = capture ? RatioRun.Picture() : (Image?)null;
         Raylib.EndDrawing();
         return picture;
@@ -89,14 +123,18 @@ public sealed unsafe class BareReplay : IDisposable
                 Raylib.EndMode3D();
                 break;
             case DrawKind.Light:
-                Raylib.SetShaderValue(_shader, _lightDir, s.Vector, ShaderUniformDataType.Vec3);
-                Raylib.SetShaderValue(_shader, _lightColor, s.Extra, ShaderUniformDataType.Vec3);
-                Raylib.SetShaderValue(_shader, _ambient, s.A, ShaderUniformDataType.Float);
+                _lit.SetLight(s);
+                _glass.SetLight(s);
                 break;
             case DrawKind.Triangles:
                 if (s.Flag) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableColorBlend(); }
-                Raylib.DrawMesh(_meshes[s.Chunk!], _material, Matrix4x4.Identity);
+                Raylib.DrawMesh(_meshes[s.Chunk!], s.Flag ? _lit.Material : _glass.Material, Matrix4x4.Identity);
                 if (s.Flag) Rlgl.EnableColorBlend();
+                break;
+            case DrawKind.SoftTriangles:
+                Rlgl.DisableDepthMask();
+                Raylib.DrawMesh(_meshes[s.Chunk!], _lit.Material, Matrix4x4.Identity);
+                Rlgl.EnableDepthMask();
                 break;
             case DrawKind.SkinLight:
                 Raylib.SetShaderValue(_skinShader, _skinLightDir, s.Vector, ShaderUniformDataType.Vec3);
@@ -151,9 +189,9 @@ public sealed unsafe class BareReplay : IDisposable
     {
         foreach (var m in _meshes.Values) Raylib.UnloadMesh(m);
         foreach (var m in _surfaces.Values) Raylib.UnloadMesh(m);
-        _material.Shader = default;
+        _lit.Dispose();
+        _glass.Dispose();
         _skinMaterial.Shader = default;
-        Raylib.UnloadShader(_shader);
         Raylib.UnloadShader(_skinShader);
     }
 }

@@ -72,7 +72,7 @@ public static class RatioRun
     }
 
     /// <summary>A frame as the window loop makes it with the panel hidden: engine frame, glyphs and sprites readied, scene drawn, swap.</summary>
-    static Image? AppFrame(SceneRenderer renderer, SceneCase c, int w, int h, bool capture = false)
+    internal static Image? AppFrame(SceneRenderer renderer, SceneCase c, int w, int h, bool capture = false)
     {
         c.Frame();
         var scene = SceneManager.Current;

@@ -11,15 +11,27 @@ namespace Bench.DrawRatio;
 /// What each drawing saving is worth, measured as the draw-ratio tool measures: per case, app rounds with the
 /// saving off and on alternate in one window, and the median of the per-round on/off ratios is printed (below 1
 /// is a saving). "texture" is the scene drawn into a window-sized texture, then a full-window clear and a blended
-/// copy (the way the window drew before it drew straight into the back buffer).
-///   dotnet run -c Release --project bench/Bench -- draw-savings [--sizes 1920x1080] [--rounds 7] [--frames 40] [--only action5]
+/// copy (the way the window drew before it drew straight into the back buffer); "soft shadows" are the contact
+/// shadows as one soft patch each against 14 stacked layers (<see cref="LayeredShadows"/>); "opaque lit per vertex"
+/// against per pixel; "soft shadows + per vertex" both at once. --savings picks some by number (from 1).
+///   dotnet run -c Release --project bench/Bench -- draw-savings [--sizes 1920x1080] [--rounds 7] [--frames 40] [--only action5] [--savings 4,5,6]
 /// </summary>
 public static class SavingsRun
 {
-    static readonly string[] Savings = { "back buffer (vs texture)", "culling", "nearest first" };
+    static readonly string[] Savings =
+    {
+        "back buffer (vs texture)", "culling", "nearest first", "soft shadows (vs 14 layers)", "opaque lit per vertex (vs per pixel)",
+        "soft shadows + per vertex",
+    };
+    static readonly LayeredShadows Layered = new();
 
     public static int Run(string[] args)
     {
+        int at = Array.IndexOf(args, "--savings");
+        var picked = at >= 0 && at + 1 < args.Length
+            ? args[at + 1].Split(',').Select(k => int.Parse(k) - 1).ToArray()
+            : Enumerable.Range(0, Savings.Length).ToArray();
+        if (at >= 0) args = args.Where((_, i) => i != at && i != at + 1).ToArray();
         var (sizes, rounds, frames, only) = RatioRun.ParseArgs(args, defaultFrames: 40);
         if (sizes == null) return 2;
         var names = SceneCase.Names.Where(n => only == null || only.Contains(n)).ToList();
@@ -30,13 +42,17 @@ public static class SavingsRun
             {
                 RatioRun.Resize(w, h);
                 var target = Raylib.LoadRenderTexture(w, h);
-                Console.WriteLine($"## {w}x{h}: on/off frame time, median of {rounds} round pairs of {frames} frames");
-                Console.WriteLine("| case | " + string.Join(" | ", Savings) + " |");
-                Console.WriteLine("|---|" + string.Concat(Savings.Select(_ => "---|")));
+                Console.WriteLine($"## {w}x{h}: on/off frame time, median of {rounds} round pairs of {frames} frames (median ms off → on)");
+                Console.WriteLine("| case | " + string.Join(" | ", picked.Select(k => Savings[k])) + " |");
+                Console.WriteLine("|---|" + string.Concat(picked.Select(_ => "---|")));
                 foreach (var name in names)
                 {
                     var cells = new List<string>();
-                    for (int k = 0; k < Savings.Length; k++) cells.Add($"{Measure(renderer, target, name, w, h, k, rounds, frames):F2}");
+                    foreach (int k in picked)
+                    {
+                        var (ratio, off, on) = Measure(renderer, target, name, w, h, k, rounds, frames);
+                        cells.Add($"{ratio:F2} ({off:F2} → {on:F2} ms)");
+                    }
                     Console.WriteLine($"| {name} | {string.Join(" | ", cells)} |");
                 }
                 Raylib.UnloadRenderTexture(target);
@@ -47,19 +63,22 @@ public static class SavingsRun
         return 0;
     }
 
-    static double Measure(SceneRenderer renderer, RenderTexture2D target, string name, int w, int h, int saving, int rounds, int frames)
+    /// <summary>The median of the per-round on/off ratios, and the median frame times off and on.</summary>
+    static (double Ratio, double Off, double On) Measure(SceneRenderer renderer, RenderTexture2D target, string name, int w, int h, int saving, int rounds, int frames)
     {
         var c = SceneCase.Start(name, warmFrames: 0);
         for (int i = 0; i < 60; i++) { Frame(renderer, target, c, w, h, saving, on: false); Frame(renderer, target, c, w, h, saving, on: true); }
         var ratio = new double[rounds];
+        var off = new double[rounds];
+        var on = new double[rounds];
         for (int r = 0; r < rounds; r++)
         {
-            double off = Round(renderer, target, c, w, h, saving, false, frames);
-            double on = Round(renderer, target, c, w, h, saving, true, frames);
-            ratio[r] = on / off;
+            off[r] = Round(renderer, target, c, w, h, saving, false, frames) / frames;
+            on[r] = Round(renderer, target, c, w, h, saving, true, frames) / frames;
+            ratio[r] = on[r] / off[r];
         }
         Set(renderer, saving, true);
-        return RatioRun.Median(ratio);
+        return (RatioRun.Median(ratio), RatioRun.Median(off), RatioRun.Median(on));
     }
 
     static double Round(SceneRenderer renderer, RenderTexture2D target, SceneCase c, int w, int h, int saving, bool on, int frames)
@@ -73,6 +92,7 @@ public static class SavingsRun
     {
         renderer.World.Cull = saving != 1 || on;
         renderer.World.NearestFirst = saving != 2 || on;
+        renderer.World.OpaqueLitPerVertex = saving is not (4 or 5) || on;
     }
 
     static void Frame(SceneRenderer renderer, RenderTexture2D target, SceneCase c, int w, int h, int saving, bool on)
@@ -80,6 +100,7 @@ public static class SavingsRun
         Set(renderer, saving, on);
         c.Frame();
         var scene = SceneManager.Current;
+        Layered.Apply(scene, layered: saving is 3 or 5 && !on);
         renderer.Prepare(scene, w, h);
         Fonts.Flush();
         if (saving == 0 && !on)

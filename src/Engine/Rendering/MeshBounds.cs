@@ -45,8 +45,11 @@ public static class MeshBounds
             case MeshKind.Box:
                 half = 0.5f * (Vector3.Abs(ax) + Vector3.Abs(ay) + Vector3.Abs(az));
                 break;
-            case MeshKind.Plane:
+            case MeshKind.Plane or MeshKind.SoftSquare:
                 half = 0.5f * (Vector3.Abs(ax) + Vector3.Abs(az));
+                break;
+            case MeshKind.SoftDisc:
+                half = 0.5f * Root(ax * ax + az * az);
                 break;
             case MeshKind.Sphere:
                 half = 0.5f * Root(ax * ax + ay * ay + az * az);

@@ -2,7 +2,14 @@ using System.Numerics;
 
 namespace Engine;
 
-public enum MeshKind { Box, Sphere, Cylinder, Capsule, Plane, Cone, Custom }
+public enum MeshKind
+{
+    Box, Sphere, Cylinder, Capsule, Plane, Cone, Custom,
+    /// <summary>A flat disc of diameter 1 facing +Y: its colour full over the middle fifth, fading to clear at the rim (a soft shadow in one draw).</summary>
+    SoftDisc,
+    /// <summary>As <see cref="SoftDisc"/>, a square of side 1.</summary>
+    SoftSquare,
+}
 
 /// <summary>
 /// Procedural geometry the renderer draws at its object's world transform. All primitives are centred on

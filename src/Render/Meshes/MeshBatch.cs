@@ -9,9 +9,7 @@ namespace Render.Meshes;
 /// vertices with its colour, appended to a chunk of up to 65,535 vertices, and each full chunk goes to the
 /// GPU in one upload and one draw. With a software GL the cost of a draw call, not of vertices, dominates.
 /// </summary>
-/// <param name="opaque">Its meshes cover what lies behind them: drawn without blending, which spares
-/// the software GL a read of every pixel they cover.</param>
-public sealed unsafe class MeshBatch(bool opaque) : IDisposable
+public sealed unsafe class MeshBatch(BatchKind kind) : IDisposable
 {
     const int MaxVertices = ushort.MaxValue, MaxTriangles = 2 * ushort.MaxValue;
     readonly List<Mesh> _chunks = new();
@@ -51,7 +49,9 @@ public sealed unsafe class MeshBatch(bool opaque) : IDisposable
             float len = n.Length();
             nor[i] = len > 1e-12f ? n / len : Vector3.UnitY;
         }
-        col.Fill(color);
+        if (mesh.Alpha is { } alpha)
+            for (int i = 0; i < nv; i++) col[i] = new Color(color.R, color.G, color.B, (byte)MathF.Round(color.A * alpha[i]));
+        else col.Fill(color);
         var idx = _current.IndicesAs<ushort>().Slice(_triangles * 3, nt * 3);
         var srcI = mesh.Indices;
         ushort baseIndex = (ushort)_vertices;
@@ -81,14 +81,14 @@ public sealed unsafe class MeshBatch(bool opaque) : IDisposable
         var drawn = _current;
         drawn.VertexCount = _vertices;
         drawn.TriangleCount = _triangles;
-        if (opaque)
-        {
-            Rlgl.DrawRenderBatchActive(); // queued drawing keeps the blending it was queued with
-            Rlgl.DisableColorBlend();
-        }
+        Rlgl.DrawRenderBatchActive(); // queued drawing keeps the blending and depth writes it was queued with
+        if (kind == BatchKind.Opaque) Rlgl.DisableColorBlend();
+        if (kind == BatchKind.Soft) Rlgl.DisableDepthMask();
         _material.Draw(drawn, Color.White, Matrix4x4.Identity);
-        DrawRecording.AddTriangles(_current, _vertices, _triangles, opaque);
-        if (opaque) Rlgl.EnableColorBlend();
+        if (kind == BatchKind.Soft) DrawRecording.AddTriangles(_current, _vertices, _triangles, opaque: false, DrawKind.SoftTriangles);
+        else DrawRecording.AddTriangles(_current, _vertices, _triangles, kind == BatchKind.Opaque);
+        Rlgl.EnableColorBlend();
+        Rlgl.EnableDepthMask();
         DrawCalls++;
         _triangles = 0;
         _vertices = 0;
@@ -110,4 +110,15 @@ public sealed unsafe class MeshBatch(bool opaque) : IDisposable
         foreach (var m in _chunks) Raylib.UnloadMesh(m);
         _chunks.Clear();
     }
+}
+
+/// <summary>How a batch's meshes meet what is drawn already.</summary>
+public enum BatchKind
+{
+    /// <summary>They cover what lies behind them: drawn without blending, which spares the software GL a read of every pixel they cover.</summary>
+    Opaque,
+    /// <summary>Blended over what lies behind them, and hiding what is drawn behind them later.</summary>
+    SeeThrough,
+    /// <summary>Soft patches lying on surfaces: blended, and writing no depth, so that overlapping patches darken each other instead of flickering.</summary>
+    Soft,
 }

@@ -52,6 +52,8 @@ public sealed class MeshCache
             MeshKind.Cylinder => Primitives.Cylinder(),
             MeshKind.Cone => Primitives.Cone(),
             MeshKind.Plane => Primitives.Plane(),
+            MeshKind.SoftDisc => Primitives.SoftPatch(round: true),
+            MeshKind.SoftSquare => Primitives.SoftPatch(round: false),
             _ => Primitives.Box(),
         };
         _primitives[kind] = m;

@@ -41,6 +41,52 @@ public static class Primitives
 
     public static MeshData Sphere() => Capsule(1f);
 
+    /// <summary>Rings of a soft patch, as fractions of its half-size, from the edge of its full middle out to its rim.</summary>
+    const int PatchRings = 9, PatchSegments = 24;
+    const float PatchCore = 0.2f;
+
+    /// <summary>
+    /// A flat patch facing +Y, a disc of diameter 1 or a square of side 1: a centre and concentric rings whose
+    /// vertex opacity is full out to a fifth of the way and then eases to zero at the rim, so that one blended
+    /// draw gives a smooth soft shadow. Between rings the opacity is linear, along the distance from the centre
+    /// (the square's rings are squares, so its opacity follows the larger of |x| and |z|).
+    /// </summary>
+    public static MeshData SoftPatch(bool round)
+    {
+        int segments = round ? PatchSegments : 4;
+        var p = new List<Vector3> { Vector3.Zero };
+        var alpha = new List<float> { 1f };
+        var idx = new List<ushort>();
+        for (int ring = 0; ring < PatchRings; ring++)
+        {
+            float r = PatchCore + (1f - PatchCore) * ring / (PatchRings - 1);
+            float u = (1f - r) / (1f - PatchCore);
+            for (int s = 0; s < segments; s++)
+            {
+                // The square's corners lie on its diagonals, at half a side along each axis.
+                float a = 2f * MathF.PI * s / segments + (round ? 0f : MathF.PI / 4f);
+                float reach = round ? 0.5f * r : 0.5f * r * MathF.Sqrt(2f);
+                p.Add(new Vector3(MathF.Cos(a) * reach, 0f, MathF.Sin(a) * reach));
+                alpha.Add(u * (0.6f + 0.4f * u));
+            }
+            int first = 1 + ring * segments;
+            for (int s = 0; s < segments; s++)
+            {
+                int next = (s + 1) % segments;
+                if (ring == 0)
+                {
+                    idx.AddRange([0, (ushort)(first + s), (ushort)(first + next)]);
+                    continue;
+                }
+                ushort a0 = (ushort)(first - segments + s), a1 = (ushort)(first - segments + next), b0 = (ushort)(first + s), b1 = (ushort)(first + next);
+                idx.AddRange([a0, b0, a1, a1, b0, b1]);
+            }
+        }
+        var n = new Vector3[p.Count];
+        Array.Fill(n, Vector3.UnitY);
+        return new MeshData(p.ToArray(), n, idx.ToArray(), alpha.ToArray());
+    }
+
     /// <summary>Two hemispheres of radius 0.5 joined by a cylinder; <paramref name="height"/> ≥ 1 is the whole length. Height 1 is a sphere.</summary>
     public static MeshData Capsule(float height)
     {

@@ -14,8 +14,10 @@ public enum DrawKind
     End3D,
     /// <summary>The light: direction <see cref="DrawStep.Vector"/>, colour <see cref="DrawStep.Extra"/>, ambient <see cref="DrawStep.A"/>.</summary>
     Light,
-    /// <summary>A batch of world-space triangles (<see cref="DrawStep.Chunk"/>), <see cref="DrawStep.Flag"/> when opaque.</summary>
+    /// <summary>A batch of world-space triangles (<see cref="DrawStep.Chunk"/>), <see cref="DrawStep.Flag"/> when opaque (lit per vertex; see-through ones per pixel).</summary>
     Triangles,
+    /// <summary>A batch of world-space see-through triangles (<see cref="DrawStep.Chunk"/>) drawn without writing depth (soft patches), lit per vertex.</summary>
+    SoftTriangles,
     /// <summary>The skin material's light: as <see cref="Light"/>, and the eye at <see cref="DrawStep.Eye"/>.</summary>
     SkinLight,
     /// <summary>A skinned surface (<see cref="DrawStep.Skin"/>: its bind pose and this frame's joint motions) in the skin material, mirrored into drawing space.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Render.Meshes;
 using Render.Recording;
 
 namespace Render.Skin;
@@ -41,17 +42,14 @@ public sealed unsafe class SkinMaterial : IDisposable
           vec3 scatter=vec3(0.50,0.16,0.08)*(wrapped-lambert);
           vec3 direct=lightColor*(1.0-ambient)*(wrapped+scatter);
           vec3 H=normalize(L+V);
-          float sheen=0.06*pow(max(dot(N,H),0.0),24.0)*lambert;
-          float rim=0.07*pow(1.0-max(dot(N,V),0.0),3.0);
+          // Whole powers by multiplying: a software GL's pow is an exp and a log per vertex.
+          float h2=max(dot(N,H),0.0); h2*=h2; float h8=h2*h2; h8*=h8;
+          float sheen=0.06*(h8*h8*h8)*lambert;
+          float e=1.0-max(dot(N,V),0.0);
+          float rim=0.07*e*e*e;
           c=vec4(albedo*(ambient*vec3(1.0,0.95,0.93)+direct+rim)+sheen*lightColor,colDiffuse.a);
           gl_Position=mvp*vec4(pos,1);
         }
-        """;
-
-    public const string Fragment = """
-        #version 330
-        in vec4 c; out vec4 finalColor;
-        void main(){ finalColor=c; }
         """;
 
     readonly Shader _shader;
@@ -60,7 +58,7 @@ public sealed unsafe class SkinMaterial : IDisposable
 
     public SkinMaterial()
     {
-        _shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        _shader = Raylib.LoadShaderFromMemory(Vertex, LitMaterial.VertexColorFragment);
         _lightDir = Raylib.GetShaderLocation(_shader, "lightDir");
         _lightColor = Raylib.GetShaderLocation(_shader, "lightColor");
         _ambient = Raylib.GetShaderLocation(_shader, "ambient");

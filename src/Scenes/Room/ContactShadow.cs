@@ -15,31 +15,17 @@ public readonly record struct ShadowSurface(float MinX, float MaxX, float MinZ, 
 }
 
 /// <summary>
-/// A soft dark patch on the surface right under its target, which grounds it: three stacked translucent discs
-/// (or squares), densest in the middle, that follow the target over the surfaces, widen and fade as it rises
-/// and vanish while it is hidden or higher than <see cref="FadeHeight"/>.
+/// A soft dark patch on the surface right under its target, which grounds it: one flat patch (a disc, or a
+/// square for boxy targets), densest in the middle and fading smoothly to its rim, that follows the target over
+/// the surfaces, widens and fades as it rises and vanishes while it is hidden or higher than <see cref="FadeHeight"/>.
 /// </summary>
 public sealed class ContactShadow : Script
 {
-    /// <summary>
-    /// Each layer's share of the full size and its darkness: many faint layers, densest in the middle, so that
-    /// the patch fades out smoothly instead of in visible rings; together they darken the middle by about a quarter.
-    /// </summary>
-    static readonly (float Scale, float Alpha)[] Layers = MakeLayers(14);
+    /// <summary>The middle's darkness at contact: about a quarter.</summary>
+    public const float MiddleDarkness = 0.25f;
 
-    static (float, float)[] MakeLayers(int count)
-    {
-        var layers = new (float, float)[count];
-        for (int i = 0; i < count; i++)
-        {
-            float t = (float)i / (count - 1);
-            layers[i] = (1f - 0.8f * t, 0.012f + 0.016f * t);
-        }
-        return layers;
-    }
-
-    /// <summary>Lifted a little above the surface, each layer above the one before, so none fights the surface's depth.</summary>
-    const float Lift = 0.0008f, LayerStep = 0.00025f;
+    /// <summary>Lifted a little above the surface, so that it does not fight the surface's depth.</summary>
+    const float Lift = 0.0008f;
 
     public SceneObject Target = null!;
     /// <summary>How far the target's lowest point lies below its pivot.</summary>
@@ -53,17 +39,13 @@ public sealed class ContactShadow : Script
     public float Darkness = 1f;
     public ShadowSurface[] Surfaces = [];
 
-    MeshShape[] _layers = [];
+    MeshShape _patch = null!;
 
-    /// <summary>Makes the layers on this object: discs, or squares for boxy targets.</summary>
+    /// <summary>Makes the patch on this object: a disc, or a square for boxy targets (<see cref="MeshKind.Box"/>).</summary>
     public void Shape(MeshKind kind)
     {
-        _layers = new MeshShape[Layers.Length];
-        for (int i = 0; i < Layers.Length; i++)
-        {
-            _layers[i] = SceneObject.Mesh(kind, Vector3.One, new Rgba(0, 0, 0, 0), new Vector3(0, i * LayerStep, 0));
-            _layers[i].Visible = false;
-        }
+        _patch = SceneObject.Mesh(kind == MeshKind.Box ? MeshKind.SoftSquare : MeshKind.SoftDisc, Vector3.One, new Rgba(0, 0, 0, 0));
+        _patch.Visible = false;
     }
 
     protected override void LateUpdate() => Follow();
@@ -81,7 +63,7 @@ public sealed class ContactShadow : Script
             if (s.Top <= bottom + 0.02f && s.Top > top && s.Covers(at.X, at.Z)) top = s.Top;
         if (float.IsInfinity(top))
         {
-            Hide();
+            _patch.Visible = false;
             return;
         }
         float height = MathF.Max(bottom - top, 0f);
@@ -89,23 +71,13 @@ public sealed class ContactShadow : Script
         float strength = Target.ActiveInHierarchy ? Darkness * (1f - height / FadeHeight) : 0f;
         if (strength <= 0f)
         {
-            Hide();
+            _patch.Visible = false;
             return;
         }
         float spread = 1f + 1.5f * height;
-        for (int i = 0; i < _layers.Length; i++)
-        {
-            var (scale, alpha) = Layers[i];
-            var layer = _layers[i];
-            layer.Visible = true;
-            layer.Size = new Vector3(2 * Radii.X * scale * spread, 0.0004f, 2 * Radii.Y * scale * spread);
-            layer.Color = new Rgba(0, 0, 0, alpha * strength);
-        }
-    }
-
-    void Hide()
-    {
-        foreach (var layer in _layers) layer.Visible = false;
+        _patch.Visible = true;
+        _patch.Size = new Vector3(2 * Radii.X * spread, 0.0004f, 2 * Radii.Y * spread);
+        _patch.Color = new Rgba(0, 0, 0, MiddleDarkness * strength);
     }
 }
 

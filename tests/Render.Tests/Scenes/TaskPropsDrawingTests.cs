@@ -107,7 +107,7 @@ public class TaskPropsDrawingTests(WindowFixture window, ITestOutputHelper outpu
         return scene;
     }
 
-    static Camera3D CameraOf(Scene scene)
+    internal static Camera3D CameraOf(Scene scene)
     {
         var o = scene.FindAny("Main Camera")!;
         var pos = Handedness.Point(o.Position);
