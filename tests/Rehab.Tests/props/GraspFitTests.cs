@@ -10,8 +10,7 @@ namespace Rehab.Tests;
 /// </summary>
 public class GraspFitTests(ITestOutputHelper output)
 {
-    const float PadReach = 0.01f, Sink = 0.003f;
-    const int FullGrasp = 2, Pinch = 1;
+    const int FullGrasp = GraspFit.FullGrasp, Pinch = GraspFit.Pinch;
 
     [Theory]
     [InlineData("1", "right", "Glass_low1", FullGrasp)]
@@ -49,18 +48,9 @@ public class GraspFitTests(ITestOutputHelper output)
         s.RunToFinish(atReport: _ =>
         {
             // The second report comes in the frame the grasp ramp ends; measured then, before the prop is carried off.
-            if (++reports == 2)
-                fit = HandContact.Segments(arm == "left" ? "_l" : "_r").Select(b => (b, HandContact.Gap(b, prop))).ToList();
+            if (++reports == 2) fit = GraspFit.Measure(arm, prop);
         });
         Assert.NotNull(fit);
-        var pads = fit!.Where(f => f.bone.IsPad).ToDictionary(f => f.bone.Finger, f => f.gap);
-        var deepest = fit!.MinBy(f => f.gap);
-        output.WriteLine($"action {index}, {arm} arm: pads " + string.Join(", ", pads.Select(p => $"{p.Key} {p.Value * 1000:F1} mm")) +
-            $"; deepest {deepest.bone.Finger}{deepest.bone.Index + 1} {deepest.gap * 1000:F1} mm");
-
-        bool OnIt(float gap) => gap >= -Sink && gap <= PadReach;
-        Assert.True(OnIt(pads["thumb"]), $"thumb pad {pads["thumb"] * 1000:F1} mm");
-        Assert.True(pads.Count(p => p.Key != "thumb" && OnIt(p.Value)) >= closing, $"fewer than {closing} fingers beside the thumb on the prop");
-        Assert.True(deepest.gap >= -Sink, $"{deepest.bone.Finger}{deepest.bone.Index + 1} {deepest.gap * 1000:F1} mm inside");
+        GraspFit.AssertCloses(output, $"action {index}", arm, propName, fit!, closing);
     }
 }

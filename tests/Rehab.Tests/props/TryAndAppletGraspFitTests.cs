@@ -13,8 +13,8 @@ namespace Rehab.Tests;
 /// </summary>
 public class TryAndAppletGraspFitTests(ITestOutputHelper output)
 {
-    const float PadReach = 0.01f, Sink = 0.003f;
-    const int FullGrasp = 2, Pinch = 1;
+    const float PadReach = GraspFit.PadReach, Sink = GraspFit.Sink;
+    const int FullGrasp = GraspFit.FullGrasp, Pinch = GraspFit.Pinch;
     const int Closed = 180;
 
     [Theory]
@@ -67,17 +67,6 @@ public class TryAndAppletGraspFitTests(ITestOutputHelper output)
         }
     }
 
-    void AssertCloses(string what, string arm, SceneObject prop, int closing)
-    {
-        var fit = HandContact.Segments(arm == "left" ? "_l" : "_r").Select(b => (bone: b, gap: HandContact.Gap(b, prop))).ToList();
-        var pads = fit.Where(f => f.bone.IsPad).ToDictionary(f => f.bone.Finger, f => f.gap);
-        var deepest = fit.MinBy(f => f.gap);
-        output.WriteLine($"{what}, {arm} arm, {prop.Name}: pads " + string.Join(", ", pads.Select(p => $"{p.Key} {p.Value * 1000:F1} mm")) +
-            $"; deepest {deepest.bone.Finger}{deepest.bone.Index + 1} {deepest.gap * 1000:F1} mm");
-
-        bool OnIt(float gap) => gap >= -Sink && gap <= PadReach;
-        Assert.True(OnIt(pads["thumb"]), $"{what} {arm}: thumb pad {pads["thumb"] * 1000:F1} mm");
-        Assert.True(pads.Count(p => p.Key != "thumb" && OnIt(p.Value)) >= closing, $"{what} {arm}: fewer than {closing} fingers beside the thumb on the prop");
-        Assert.True(deepest.gap >= -Sink, $"{what} {arm}: {deepest.bone.Finger}{deepest.bone.Index + 1} {deepest.gap * 1000:F1} mm inside");
-    }
+    void AssertCloses(string what, string arm, SceneObject prop, int closing) =>
+        GraspFit.AssertCloses(output, what, arm, prop.Name, GraspFit.Measure(arm, prop), closing);
 }
