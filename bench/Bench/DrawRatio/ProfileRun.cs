@@ -31,9 +31,8 @@ public static class ProfileRun
     public static int Run(string[] args)
     {
         bool noFill = args.Contains("--no-fill");
-        var (sizes, rounds, frames, only) = RatioRun.ParseArgs(args.Where(a => a != "--no-fill").ToArray(), defaultFrames: 30);
+        var (sizes, rounds, frames, names) = RatioRun.ParseArgs(args.Where(a => a != "--no-fill").ToArray(), defaultFrames: 30);
         if (sizes == null) return 2;
-        var names = SceneCase.Names.Where(n => only == null || only.Contains(n)).ToList();
         RatioRun.OpenWindow(sizes[0]);
         using (var renderer = new SceneRenderer())
         {

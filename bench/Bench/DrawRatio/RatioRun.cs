@@ -18,9 +18,8 @@ public static class RatioRun
 {
     public static int Run(string[] args)
     {
-        var (sizes, rounds, frames, only) = ParseArgs(args, defaultFrames: 60);
+        var (sizes, rounds, frames, names) = ParseArgs(args, defaultFrames: 60);
         if (sizes == null) return 2;
-        var names = SceneCase.Names.Where(n => only == null || only.Contains(n)).ToList();
         OpenWindow(sizes[0]);
         using (var renderer = new SceneRenderer())
         {
@@ -104,8 +103,11 @@ public static class RatioRun
         return (double)same / n;
     }
 
-    /// <summary>--sizes WxH,WxH (default 1280x720), --rounds N, --frames N, --only CASE,CASE; null sizes after a bad option.</summary>
-    internal static (List<(int w, int h)>? sizes, int rounds, int frames, string[]? only) ParseArgs(string[] args, int defaultFrames)
+    /// <summary>
+    /// --sizes WxH,WxH (default 1280x720), --rounds N, --frames N, --only CASE,CASE (default every case): the sizes,
+    /// rounds, frames and the cases' names in their order; null sizes after a bad option.
+    /// </summary>
+    internal static (List<(int w, int h)>? sizes, int rounds, int frames, List<string> names) ParseArgs(string[] args, int defaultFrames)
     {
         var sizes = new List<(int w, int h)>();
         int rounds = 7, frames = defaultFrames;
@@ -120,11 +122,11 @@ public static class RatioRun
                 case "--rounds": rounds = int.Parse(args[i + 1]); break;
                 case "--frames": frames = int.Parse(args[i + 1]); break;
                 case "--only": only = args[i + 1].Split(','); break;
-                default: Console.Error.WriteLine($"unknown option {args[i]}"); return (null, 0, 0, null);
+                default: Console.Error.WriteLine($"unknown option {args[i]}"); return (null, 0, 0, []);
             }
         }
         if (sizes.Count == 0) sizes.Add((1280, 720));
-        return (sizes, rounds, frames, only);
+        return (sizes, rounds, frames, SceneCase.Names.Where(n => only == null || only.Contains(n)).ToList());
     }
 
     /// <summary>A window with the app's flags; errors of the platform log go to standard error.</summary>

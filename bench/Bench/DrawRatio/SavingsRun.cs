@@ -32,9 +32,8 @@ public static class SavingsRun
             ? args[at + 1].Split(',').Select(k => int.Parse(k) - 1).ToArray()
             : Enumerable.Range(0, Savings.Length).ToArray();
         if (at >= 0) args = args.Where((_, i) => i != at && i != at + 1).ToArray();
-        var (sizes, rounds, frames, only) = RatioRun.ParseArgs(args, defaultFrames: 40);
+        var (sizes, rounds, frames, names) = RatioRun.ParseArgs(args, defaultFrames: 40);
         if (sizes == null) return 2;
-        var names = SceneCase.Names.Where(n => only == null || only.Contains(n)).ToList();
         RatioRun.OpenWindow(sizes[0]);
         using (var renderer = new SceneRenderer())
         {
