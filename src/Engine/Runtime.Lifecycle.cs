@@ -126,7 +126,7 @@ public static partial class Runtime
     }
 
     internal static void DestroyLater(SceneObject o, float delaySeconds) =>
-        Delayed.Add((o, Clock.TimeExact + delaySeconds));
+        Delayed.Add((o, o.Incarnation, Clock.TimeExact + delaySeconds));
 
     internal static void UnloadScene(Scene scene)
     {

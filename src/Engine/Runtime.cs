@@ -16,7 +16,7 @@ public static partial class Runtime
     internal static readonly RoutineScheduler Routines = new();
     static readonly List<Component> PendingRemoval = new();
     static readonly List<SceneObject> PendingObjects = new();
-    static readonly List<(SceneObject obj, double due)> Delayed = new();
+    static readonly List<(SceneObject obj, int incarnation, double due)> Delayed = new();
     static double _fixedAccumulator;
 
     /// <summary>Number of running timed routines (diagnostics, tests).</summary>
@@ -107,9 +107,10 @@ public static partial class Runtime
             for (int i = Delayed.Count - 1; i >= 0; i--)
             {
                 if (Delayed[i].due > now) continue;
-                var o = Delayed[i].obj;
+                var (o, incarnation, _) = Delayed[i];
                 Delayed.RemoveAt(i);
-                if (!o.IsDestroyed) DestroyObject(o);
+                // Destroyed another way and taken up since as a new clone: that one is not the object meant.
+                if (!o.IsDestroyed && o.Incarnation == incarnation) DestroyObject(o);
             }
         }
         FlushRemovals();
@@ -130,6 +131,7 @@ public static partial class Runtime
             if (o.Parent != null && !o.Parent.IsDestroyed) o.Parent.DetachChildRaw(o);
             else if (o.Parent == null) o.Scene.RemoveRoot(o);
             RemoveTree(o);
+            o.Scene.Pool.Keep(o);
         }
         PendingObjects.Clear();
     }

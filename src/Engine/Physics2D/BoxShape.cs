@@ -22,7 +22,16 @@ static class BoxShape
 
     public static void Reshape(Fixture fixture, ShapeKey key)
     {
-        var shape = (PolygonShape)fixture.Shape;
+        Refit((PolygonShape)fixture.Shape, key);
+        // Taken off and put back, the fixture gets its broad-phase box and contacts anew, and its body's mass.
+        var body = fixture.Body;
+        body.Remove(fixture);
+        body.Add(fixture);
+    }
+
+    /// <summary>Rewrites the box's corners and mass properties for <paramref name="key"/>, as <see cref="Create"/> makes them.</summary>
+    public static void Refit(PolygonShape shape, ShapeKey key)
+    {
         var corners = shape.Vertices;
         float hx = MathF.Max(key.HalfSize.X, MinHalf), hy = MathF.Max(key.HalfSize.Y, MinHalf);
         // The library keeps the corners in its own order, with an edge normal for each: every corner keeps
@@ -34,9 +43,5 @@ static class BoxShape
             corners[i] = new AVector2(key.Center.X + (c.X > old.X ? hx : -hx), key.Center.Y + (c.Y > old.Y ? hy : -hy));
         }
         shape.Density = shape.Density;
-        // Taken off and put back, the fixture gets its broad-phase box and contacts anew, and its body's mass.
-        var body = fixture.Body;
-        body.Remove(fixture);
-        body.Add(fixture);
     }
 }

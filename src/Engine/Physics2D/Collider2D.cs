@@ -24,10 +24,12 @@ public abstract class Collider2D : Component, ICloneAware
 
     internal int Id = ++_nextId;
     internal Rigidbody2D? Owner;
-    internal Body? StaticBody;
-    internal Fixture? Fixture;
+    [KeptWhenReused] internal Body? StaticBody;
+    [KeptWhenReused] internal Fixture? Fixture;
     /// <summary>The fixture's shape for the trigger overlap test, kept with it.</summary>
-    internal nkast.Aether.Physics2D.Collision.DistanceProxy Proxy;
+    [KeptWhenReused] internal nkast.Aether.Physics2D.Collision.DistanceProxy Proxy;
+    /// <summary>Taken up again as a new clone: its kept body and fixture come back as new ones would.</summary>
+    internal bool Reused;
     internal ShapeKey BuiltFor;
     internal int SeenStep;
 
@@ -44,6 +46,14 @@ public abstract class Collider2D : Component, ICloneAware
         Fixture = null;
         Proxy = default;
         BuiltFor = default;
+    }
+
+    void ICloneAware.OnReused()
+    {
+        Id = ++_nextId;
+        Owner = null;
+        BuiltFor = default;
+        Reused = true;
     }
 }
 

@@ -19,6 +19,8 @@ public sealed partial class Physics2DWorld : ISceneSystem
     readonly List<Rigidbody2D> _bodies = new();
     readonly List<Collider2D> _colliders = new();
     readonly List<(Body body, Component owner)> _tracked = new();
+    /// <summary>Bodies and static colliders that come into the solver in this step, new or taken up again.</summary>
+    readonly List<Component> _entering = new();
     int _step;
     float _worldUnitsPerMeter = 1f;
 
@@ -65,6 +67,7 @@ public sealed partial class Physics2DWorld : ISceneSystem
         float upm = WorldUnitsPerMeter;
         Gather();
         RemoveStale();
+        Enter(upm);
         for (int i = 0; i < _bodies.Count; i++) Prepare(_bodies[i], upm);
         for (int i = 0; i < _colliders.Count; i++) Prepare(_colliders[i], upm);
         for (int i = 0; i < _bodies.Count; i++) ScaleGravity(_bodies[i]);
@@ -77,6 +80,7 @@ public sealed partial class Physics2DWorld : ISceneSystem
     {
         _world.Clear();
         _tracked.Clear();
+        _entering.Clear();
         _bodies.Clear();
         _colliders.Clear();
         _overlaps.Clear();
@@ -98,7 +102,7 @@ public sealed partial class Physics2DWorld : ISceneSystem
                 if (comps[k] is Rigidbody2D rb)
                 {
                     rb.SeenStep = _step;
-                    if (rb.Body == null) rb.Body = Track(CreateBody(o, ToAether(rb.BodyType)), rb);
+                    if (rb.Body == null || rb.Reused) _entering.Add(rb);
                     _bodies.Add(rb);
                 }
                 else if (comps[k] is Collider2D c) _colliders.Add(c);
@@ -109,9 +113,49 @@ public sealed partial class Physics2DWorld : ISceneSystem
             var c = _colliders[i];
             c.SeenStep = _step;
             c.Owner = FindOwner(c.SceneObject);
-            if (c.Owner == null) c.StaticBody ??= Track(CreateBody(c.SceneObject, BodyType.Static), c);
+            if (c.Owner == null) { if (c.StaticBody == null || c.Reused) _entering.Add(c); }
             else c.StaticBody = null;
         }
+    }
+
+    /// <summary>
+    /// Puts the step's new bodies into the solver, after the stale ones left it (the order in the solver is
+    /// the same as if they came first). A body kept with a clone that was taken up again comes in bare, as a
+    /// new one: no fixtures, contacts, motion or forces, at its object's placement; its colliders add their
+    /// fixtures back as they would make new ones.
+    /// </summary>
+    void Enter(float upm)
+    {
+        for (int i = 0; i < _entering.Count; i++)
+        {
+            switch (_entering[i])
+            {
+                case Rigidbody2D rb:
+                    var type = ToAether(rb.BodyType);
+                    rb.Body = Track(rb.Body == null ? CreateBody(rb.SceneObject, type) : Reenter(rb.Body, rb.SceneObject, type, upm), rb);
+                    rb.Reused = false;
+                    break;
+                case Collider2D c:
+                    c.StaticBody = Track(c.StaticBody == null ? CreateBody(c.SceneObject, BodyType.Static) : Reenter(c.StaticBody, c.SceneObject, BodyType.Static, upm), c);
+                    break;
+            }
+        }
+        _entering.Clear();
+        for (int i = 0; i < _colliders.Count; i++) _colliders[i].Reused = false;
+    }
+
+    Body Reenter(Body body, SceneObject o, BodyType type, float upm)
+    {
+        // Its fixtures came off as it left (see RemoveStale); one left with them is not used again.
+        if (body.FixtureList.Count > 0) return CreateBody(o, type);
+        _world.Add(body);
+        body.BodyType = type;
+        body.ResetDynamics();
+        body.Enabled = true;
+        body.Awake = true;
+        var p = o.Position;
+        body.SetTransform(new AVector2(p.X / upm, p.Y / upm), AngleOf(o));
+        return body;
     }
 
     static Rigidbody2D? FindOwner(SceneObject o)
@@ -148,11 +192,18 @@ public sealed partial class Physics2DWorld : ISceneSystem
             var (body, owner) = _tracked[i];
             bool live = owner switch
             {
-                Rigidbody2D rb => !rb.IsDestroyed && rb.SeenStep == _step && rb.Body == body,
-                Collider2D c => !c.IsDestroyed && c.SeenStep == _step && c.StaticBody == body,
+                Rigidbody2D rb => !rb.IsDestroyed && !rb.Reused && rb.SeenStep == _step && rb.Body == body,
+                Collider2D c => !c.IsDestroyed && !c.Reused && c.SeenStep == _step && c.StaticBody == body,
                 _ => false,
             };
             if (live) continue;
+            // A body that may be kept with its clone leaves bare, so that it can come back as a new one (the
+            // library takes fixtures off only a body in the world). The proxies go in the same order either way.
+            if (SceneObject.ReuseClones && owner.IsDestroyed | owner is Rigidbody2D { Reused: true } or Collider2D { Reused: true })
+            {
+                var fixtures = body.FixtureList;
+                while (fixtures.Count > 0) body.Remove(fixtures[0]);
+            }
             _world.Remove(body);
             _tracked.RemoveAt(i);
         }
@@ -214,6 +265,14 @@ public sealed partial class Physics2DWorld : ISceneSystem
         {
             BoxShape.Reshape(kept, key);
             ShapeOverlap.Refresh(ref c.Proxy, (nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)kept.Shape);
+        }
+        else if (c.Fixture is { Body: null } loose)
+        {
+            // Kept with a clone taken up again: set to the new box and put on the body as a new one would be.
+            var shape = (nkast.Aether.Physics2D.Collision.Shapes.PolygonShape)loose.Shape;
+            BoxShape.Refit(shape, key);
+            body.Add(loose);
+            ShapeOverlap.Refresh(ref c.Proxy, shape);
         }
         else
         {

@@ -19,7 +19,9 @@ public sealed class Rigidbody2D : Component, ICloneAware
     /// <summary>Radians per second, counter-clockwise.</summary>
     public float AngularVelocity { get; set; }
 
-    internal Body? Body;
+    [KeptWhenReused] internal Body? Body;
+    /// <summary>Taken up again as a new clone: its kept body goes out of the solver and comes back as a new one would.</summary>
+    internal bool Reused;
     /// <summary>World position last written by the physics (or taken from the transform); a difference means a script moved it.</summary>
     internal Vector3 SyncedPosition;
     internal float SyncedAngle;
@@ -30,5 +32,12 @@ public sealed class Rigidbody2D : Component, ICloneAware
         Body = null;
         Velocity = Vector2.Zero;
         AngularVelocity = 0f;
+    }
+
+    void ICloneAware.OnReused()
+    {
+        Velocity = Vector2.Zero;
+        AngularVelocity = 0f;
+        Reused = Body != null;
     }
 }

@@ -7,11 +7,15 @@ public sealed class Scene
     internal readonly List<SceneObject> Objects = new();
     internal readonly List<Script> Scripts = new();
     internal readonly List<ISceneSystem> SystemList = new();
+    internal readonly ClonePool Pool = new();
     internal bool Loading;
     /// <summary>Its scripts had their first Start pass (the scene's first frame ran).</summary>
     internal bool HasStarted;
 
     public string Name { get; }
+
+    /// <summary>Clones made from a destroyed clone kept for reuse, since the scene loaded (diagnostics, tests).</summary>
+    public int ClonesReused { get; internal set; }
 
     public Scene(string name) => Name = name;
 
@@ -32,6 +36,22 @@ public sealed class Scene
         }
         else Roots.Add(o);
         return o;
+    }
+
+    /// <summary>Puts a kept clone's root back in the scene under <paramref name="parent"/> (or at the root), as <see cref="CreateObject"/> would.</summary>
+    internal void Adopt(SceneObject o, SceneObject? parent)
+    {
+        if (parent != null)
+        {
+            if (parent.Scene != this) throw new InvalidOperationException("Parent belongs to another scene.");
+            o.SetParentRaw(parent);
+            parent.AttachChildRaw(o);
+        }
+        else
+        {
+            o.SetParentRaw(null);
+            Roots.Add(o);
+        }
     }
 
     internal void AddRoot(SceneObject o) => Roots.Add(o);

@@ -33,7 +33,17 @@ public sealed partial class SceneObject
         var map = _cloneMap;
         map.Clear();
         var target = parent ?? template.Parent;
-        var copy = CopyTree(template, target, map, CloneName(template.Name));
+        var origin = template.CloneOrigin ?? template;
+        var kept = template.Scene.Pool.Take(origin, template);
+        SceneObject copy;
+        if (kept != null)
+        {
+            template.Scene.Adopt(kept, target);
+            template.Scene.ClonesReused++;
+            copy = ReuseTree(template, kept, map, CloneName(template.Name));
+        }
+        else copy = CopyTree(template, target, map, CloneName(template.Name));
+        copy.CloneOrigin = origin;
         copy.Position = position ?? template.Position;
         copy.Rotation = rotation ?? template.Rotation;
         foreach (var (_, clone) in map)
@@ -76,6 +86,40 @@ public sealed partial class SceneObject
         return dst;
     }
 
+    /// <summary>
+    /// <see cref="CopyTree"/> into a kept clone of the same shape: every value the copy would get, set on the
+    /// kept objects and components, which take their place in the scene's order as new ones would.
+    /// </summary>
+    static SceneObject ReuseTree(SceneObject src, SceneObject dst, Dictionary<object, object> map, string name)
+    {
+        src.Scene.Objects.Add(dst);
+        map[src] = dst;
+        dst.Name = name;
+        dst.IsDestroyed = false;
+        dst.Incarnation++;
+        dst.Tag = src.Tag;
+        dst._activeSelf = src._activeSelf;
+        dst._localPosition = src._localPosition;
+        dst._localRotation = src._localRotation;
+        dst._localScale = src._localScale;
+        dst.MarkDirty();
+        int k = 0;
+        foreach (var comp in src._components)
+        {
+            if (comp.IsDestroyed) continue;
+            var c = dst._components[k++];
+            FieldCopier.Copy(comp, c);
+            c.SceneObject = dst;
+            c.IsDestroyed = false;
+            if (c is Script s) { s.Awoken = false; s.Started = false; s.EnabledHookCalled = false; }
+            if (c is ICloneAware aware) aware.OnReused();
+            map[comp] = c;
+        }
+        for (int i = 0; i < src._children.Count; i++)
+            ReuseTree(src._children[i], dst._children[i], map, src._children[i].Name);
+        return dst;
+    }
+
     static void RemapFields(Component c, Dictionary<object, object> map)
     {
         foreach (var f in ReferenceFields(c.GetType()))
@@ -110,4 +154,7 @@ public sealed partial class SceneObject
 public interface ICloneAware
 {
     void OnCloned();
+
+    /// <summary>A kept clone was set afresh from its new source (fields marked <see cref="KeptWhenReusedAttribute"/> keep their values).</summary>
+    void OnReused() => OnCloned();
 }

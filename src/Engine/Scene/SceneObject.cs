@@ -28,6 +28,19 @@ public sealed partial class SceneObject
     public Scene Scene { get; internal set; }
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>On a clone's root: the template of its first clone (a clone of a clone has its source's); null elsewhere.</summary>
+    internal SceneObject? CloneOrigin;
+    /// <summary>Counts the times the object was destroyed and taken up again as a new clone: a holder of the old one can tell.</summary>
+    internal int Incarnation;
+    /// <summary>Destroyed and waiting in its scene's <see cref="ClonePool"/>.</summary>
+    internal bool Kept;
+
+    /// <summary>
+    /// Destroyed clones are kept and taken up by later clones of the same template (on by default). Off,
+    /// every clone is new: for comparisons.
+    /// </summary>
+    public static bool ReuseClones { get; set; } = true;
+
     internal SceneObject(Scene scene, string name)
     {
         Scene = scene;

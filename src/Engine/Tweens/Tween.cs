@@ -14,11 +14,13 @@ public abstract class Tween
     public Ease Ease { get; set; } = Ease.OutQuad;
     public bool IsComplete { get; private set; }
     bool _started;
+    int _incarnation;
 
     /// <summary>Sets the tween up afresh, as new, for <paramref name="target"/>.</summary>
     private protected void Reset(SceneObject target, float duration)
     {
         Target = target;
+        _incarnation = target.Incarnation;
         Duration = MathF.Max(0f, duration);
         Elapsed = 0f;
         Ease = Ease.OutQuad;
@@ -36,7 +38,8 @@ public abstract class Tween
     internal void Advance(float dt)
     {
         if (IsComplete) return;
-        if (Target.IsDestroyed) { IsComplete = true; return; }
+        // A destroyed target may since have been taken up as a new clone: the tween was for the old one.
+        if (Target.IsDestroyed || Target.Incarnation != _incarnation) { IsComplete = true; return; }
         if (!_started)
         {
             _started = true;

@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Numerics;
+using System.Reflection;
+using System.Text;
+using Engine;
+
+namespace Rehab.Tests.Games;
+
+/// <summary>
+/// Destroyed fruits, bamboos, arrows and targets are kept and taken up by later clones. A game played with
+/// that on must be the same game as with every clone new: the same host calls and log lines, and at every
+/// second the same scene, object for object in order, with every public value of every component (bodies'
+/// velocities, positions, sizes, sprites) the same.
+/// </summary>
+public class CloneReuseTests(Xunit.Abstractions.ITestOutputHelper output)
+{
+    const int Seconds = 240;
+    const int PressEvery = 17;
+
+    [Theory]
+    [InlineData("TheFarmer", "A", "B")]
+    [InlineData("HappyBird", "A", "B")]
+    [InlineData("DedIvShootsTheSun", "A", "A")]
+    [InlineData("BeachGopher", "A", "A")]
+    public void A_game_with_reused_clones_plays_as_with_new_ones(string scene, string first, string second)
+    {
+        var fresh = Play(scene, first, second, reuse: false);
+        var reused = Play(scene, first, second, reuse: true);
+
+        output.WriteLine($"{scene}: {reused.Reused} clones reused, {fresh.Calls.Count} host calls, {fresh.Logs.Count} log lines");
+        Assert.Equal(0, fresh.Reused);
+        if (scene != "BeachGopher") Assert.True(reused.Reused > 3, $"{reused.Reused} clones reused");
+        Assert.Equal(fresh.Logs.Where(l => l.Level != LogLevel.Info), reused.Logs.Where(l => l.Level != LogLevel.Info));
+        Assert.Equal(fresh.Calls, reused.Calls);
+        Assert.Equal(fresh.Logs, reused.Logs);
+        Assert.Equal(fresh.Dumps.Count, reused.Dumps.Count);
+        for (int i = 0; i < fresh.Dumps.Count; i++)
+            Assert.True(fresh.Dumps[i] == reused.Dumps[i], $"scene differs at second {i + 1}:\n{FirstDifference(fresh.Dumps[i], reused.Dumps[i])}");
+    }
+
+    sealed record Run(List<HostCall> Calls, List<LogEntry> Logs, List<string> Dumps, int Reused);
+
+    static Run Play(string scene, string first, string second, bool reuse)
+    {
+        SceneObject.ReuseClones = reuse;
+        try
+        {
+            using var g = new GameScene(scene, 1280, 720, seed: 7);
+            var dumps = new List<string>();
+            for (int frame = 1; frame <= Seconds * 60; frame++)
+            {
+                if (frame % PressEvery == 0) g.Send("androidVirtualButton", frame % (2 * PressEvery) == 0 ? first : second);
+                g.Frames(1);
+                if (frame % 60 == 0) dumps.Add(Dump(g.Scene));
+            }
+            return new Run([.. g.H.Calls], [.. g.H.Logs], dumps, g.Scene.ClonesReused);
+        }
+        finally { SceneObject.ReuseClones = true; }
+    }
+
+    /// <summary>Every object in the scene's order: path, flags, placement, and each component's public values.</summary>
+    static string Dump(Scene scene)
+    {
+        var sb = new StringBuilder();
+        foreach (var o in scene.AllObjects)
+        {
+            sb.Append(o.Path).Append(" active=").Append(o.ActiveSelf).Append(" tag=").Append(o.Tag)
+                .Append(" at=").Append(Text(o.Position)).Append(" rot=").Append(Text(o.Rotation)).Append(" scale=").Append(Text(o.LocalScale))
+                .Append(" sibling=").Append(o.GetSiblingIndex()).Append('\n');
+            foreach (var c in o.Components)
+            {
+                sb.Append("  ").Append(c.GetType().Name);
+                foreach (var p in c.GetType().GetProperties(BindingFlags.Instance | BindingFlags.Public))
+                {
+                    if (p.GetIndexParameters().Length > 0 || !Plain(p.PropertyType)) continue;
+                    object? v;
+                    try { v = p.GetValue(c); }
+                    catch (TargetInvocationException) { v = "(throws)"; }
+                    sb.Append(' ').Append(p.Name).Append('=').Append(Text(v));
+                }
+                sb.Append('\n');
+            }
+        }
+        return sb.ToString();
+    }
+
+    static bool Plain(Type t) => t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(Vector2) || t == typeof(Vector3) || t == typeof(Quaternion);
+
+    static string Text(object? v) => v switch
+    {
+        null => "null",
+        float f => f.ToString("R", CultureInfo.InvariantCulture),
+        IFormattable x => x.ToString(null, CultureInfo.InvariantCulture),
+        _ => v.ToString() ?? "",
+    };
+
+    static string FirstDifference(string a, string b)
+    {
+        var la = a.Split('\n');
+        var lb = b.Split('\n');
+        for (int i = 0; i < Math.Min(la.Length, lb.Length); i++)
+            if (la[i] != lb[i]) return $"new:    {la[i]}\nreused: {lb[i]}";
+        return $"{la.Length} lines against {lb.Length}";
+    }
+}
