@@ -13,17 +13,6 @@ sealed class ClonePool
 
     readonly Dictionary<SceneObject, List<SceneObject>> _kept = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Kept clones of every template (diagnostics, tests).</summary>
-    public int Count
-    {
-        get
-        {
-            int n = 0;
-            foreach (var list in _kept.Values) n += list.Count;
-            return n;
-        }
-    }
-
     /// <summary>Takes in a destroyed tree that has just left its scene.</summary>
     public void Keep(SceneObject root)
     {
