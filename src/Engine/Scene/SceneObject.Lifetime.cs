@@ -34,7 +34,8 @@ public sealed partial class SceneObject
         map.Clear();
         var target = parent ?? template.Parent;
         var origin = template.CloneOrigin ?? template;
-        var kept = template.Scene.Pool.Take(origin, template);
+        // A destroyed template (kept, perhaps) is copied as it is, never taken up itself.
+        var kept = template.IsDestroyed ? null : template.Scene.Pool.Take(origin, template);
         SceneObject copy;
         if (kept != null)
         {

@@ -96,6 +96,12 @@ public sealed class CloneReuseTests : EngineFixture, IDisposable
         Frames(1);
         Assert.Same(a, SceneObject.Clone(b));
         Assert.Equal("fruit(Clone)", a.Name);
+
+        SceneObject.Destroy(b);
+        Frames(1);
+        var copyOfKept = SceneObject.Clone(b);
+        Assert.NotSame(b, copyOfKept);
+        Assert.True(b.IsDestroyed);
     }
 
     [Fact]
