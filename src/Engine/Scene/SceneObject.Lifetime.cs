@@ -41,9 +41,9 @@ public sealed partial class SceneObject
         {
             template.Scene.Adopt(kept, target);
             template.Scene.ClonesReused++;
-            copy = ReuseTree(template, kept, map, CloneName(template.Name));
+            copy = ReuseTree(template, kept, map, CloneName(template));
         }
-        else copy = CopyTree(template, target, map, CloneName(template.Name));
+        else copy = CopyTree(template, target, map, CloneName(template));
         copy.CloneOrigin = origin;
         copy.Position = position ?? template.Position;
         copy.Rotation = rotation ?? template.Rotation;
@@ -58,8 +58,19 @@ public sealed partial class SceneObject
 
     const string CloneSuffix = "(Clone)";
 
-    /// <summary>"fruit" → "fruit(Clone)"; a clone of a clone keeps its name (a spawner that clones its last clone does not grow it each time).</summary>
-    static string CloneName(string name) => name.EndsWith(CloneSuffix, StringComparison.Ordinal) ? name : name + CloneSuffix;
+    /// <summary>
+    /// "fruit" → "fruit(Clone)"; a clone of a clone keeps its name (a spawner that clones its last clone does
+    /// not grow it each time). The template keeps the text it gave, for its next clone, while its name stays.
+    /// </summary>
+    static string CloneName(SceneObject template)
+    {
+        var name = template.Name;
+        if (name.EndsWith(CloneSuffix, StringComparison.Ordinal)) return name;
+        if (!ReferenceEquals(template._cloneNameOf, name)) (template._cloneNameOf, template._cloneName) = (name, name + CloneSuffix);
+        return template._cloneName!;
+    }
+
+    string? _cloneNameOf, _cloneName;
 
     static SceneObject CopyTree(SceneObject src, SceneObject? parent, Dictionary<object, object> map, string name)
     {

@@ -19,11 +19,18 @@ public sealed class CloneReuseTests : EngineFixture, IDisposable
         protected override void OnDestroy() => Hooks.Add($"destroy {SceneObject.Name}");
     }
 
+    sealed class Counted : Script
+    {
+        public static int Starts;
+        protected override void Start() => Starts++;
+    }
+
     readonly SceneObject _template;
 
     public CloneReuseTests()
     {
         Hooks.Clear();
+        Counted.Starts = 0;
         _template = Scene.CreateObject("fruit");
         _template.Position = new Vector3(1, 2, 0);
         _template.Add<Hooked>();
@@ -140,6 +147,32 @@ public sealed class CloneReuseTests : EngineFixture, IDisposable
         Frames(120);
         Assert.False(again.IsDestroyed);
         Assert.Equal(Vector3.Zero, again.Position);
+    }
+
+    [Fact]
+    public void A_spawner_that_clones_and_destroys_again_and_again_allocates_nothing_once_its_clones_are_kept()
+    {
+        Physics2DWorld.For(Scene);
+        var box = Scene.CreateObject("box");
+        box.Add<Rigidbody2D>();
+        box.Add<BoxCollider2D>().IsTrigger = true;
+        box.Add<Counted>();
+        Scene.CreateObject("part", box).Add<BoxCollider2D>();
+        var live = new Queue<SceneObject>();
+        long Cycle()
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            live.Enqueue(SceneObject.Clone(box, position: new Vector3(live.Count, 0, 0)));
+            if (live.Count > 3) SceneObject.Destroy(live.Dequeue());
+            Frames(2, Runtime.FixedStepSeconds);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        for (int i = 0; i < 20; i++) Cycle();
+        long bytes = 0;
+        for (int i = 0; i < 50; i++) bytes += Cycle();
+        Assert.Equal(0, bytes);
+        Assert.Equal(66, Scene.ClonesReused);
+        Assert.Equal(1 + 70, Counted.Starts); // the template and every clone
     }
 
     [Fact]
