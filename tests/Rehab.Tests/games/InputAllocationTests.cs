@@ -6,10 +6,10 @@ namespace Rehab.Tests.Games;
 /// <summary>
 /// Steady play with the virtual buttons pressed allocates nothing per frame. What the game's rules make
 /// at a moment may allocate in that moment's frame: a press and what it starts over the next 0.1 s
-/// (a move, a shot), a timed routine started (its iterator), a trigger entered (a hit and what it starts),
+/// (a move, a shot), a trigger entered (a hit and what it starts),
 /// an object cloned or destroyed (the newest object or the count changes) and the next frames' fixed step,
 /// a host call, a log line with a new text (a moving piece's position line).
-/// Every other frame must allocate 0 bytes: tweens started, the timer's and the score's texts included.
+/// Every other frame must allocate 0 bytes: routines and tweens started, the timer's and the score's texts included.
 /// </summary>
 public class InputAllocationTests
 {
@@ -45,14 +45,13 @@ public class InputAllocationTests
             int objects = g.Scene.AllObjects.Count, calls = g.H.Calls.Count, logs = g.H.Logs.Count;
             var newest = objects > 0 ? g.Scene.AllObjects[objects - 1] : null;
             int enters = Enters(g);
-            long routines = Runtime.RoutinesStarted;
             Press();
             long before = GC.GetAllocatedBytesForCurrentThread();
             g.Frames(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (objects != g.Scene.AllObjects.Count || (objects > 0 && g.Scene.AllObjects[^1] != newest)) clonedAt = i;
             bool moment = frame % PressEvery < PressReach || i - clonedAt <= CloneReach || NewLogText(g.H.Logs, logs) || g.H.Calls.Count != calls
-                || Enters(g) != enters || Runtime.RoutinesStarted != routines;
+                || Enters(g) != enters;
             if (moment) continue;
             quietFrames++;
             quietBytes += bytes;
