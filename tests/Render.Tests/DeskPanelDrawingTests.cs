@@ -152,7 +152,7 @@ public sealed class DeskPanelDrawingTests(WindowFixture window) : IDisposable
         {
             Raylib.BeginDrawing();
             ui.Begin(new PointerFrame(over, false, false, over, false, wheel));
-            list.Set(lines, box.Width, static s => (s, DeskUi.Ink));
+            list.Set(lines, box.Width, static s => (s, DeskUi.Ink, 1));
             list.Draw(ui, box);
             Raylib.EndDrawing();
         }
@@ -178,7 +178,7 @@ public sealed class DeskPanelDrawingTests(WindowFixture window) : IDisposable
         {
             Raylib.BeginDrawing();
             ui.Begin(p);
-            list.Set(entries, box.Width, static s => (s, DeskUi.Ink));
+            list.Set(entries, box.Width, static s => (s, DeskUi.Ink, 1));
             list.Draw(ui, box);
             Raylib.EndDrawing();
         }

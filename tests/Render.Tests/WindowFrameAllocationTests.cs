@@ -13,9 +13,9 @@ namespace Render.Tests;
 /// The window thread's steady frame, as the window loop runs it on the fixed frame clock: the session's
 /// step, the scene's drawing and the desk panel's, shown or hidden. Once the scene has settled, a frame
 /// in which nothing new happens allocates nothing; the median frame of every scene must be such a frame.
-/// Not here: the bird resting on the road (the physics library's continuous collision check makes two
-/// arrays a step), and the gopher with the log list on show (its position line is logged every frame, and
-/// the list shows the line's new count each time).
+/// The gopher logs its hole's position every frame: with the log list on show, the folded line's count goes
+/// up every frame without a new text. Not here: the bird resting on the road (the physics library's continuous
+/// collision check makes two arrays a step).
 /// </summary>
 [Collection("window")]
 public sealed class WindowFrameAllocationTests(WindowFixture window)
@@ -28,6 +28,7 @@ public sealed class WindowFrameAllocationTests(WindowFixture window)
     [InlineData("StartScene", null, false)]
     [InlineData("StartScene", "TaskOrientScene", true)]
     [InlineData("StartScene", "GroupScene", true)]
+    [InlineData("StartScene", "ShaTanDiShu", true)]
     [InlineData("StartScene", "ShaTanDiShu", false)]
     [InlineData("StartScene", "NongChangDaRen", true)]
     [InlineData("StartScene", "DedIvSheRi", true)]
