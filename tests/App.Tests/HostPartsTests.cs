@@ -158,4 +158,29 @@ public class RecentLinesTests
         lines.Add(position, "unityOnAction()");
         Assert.Equal([new(position, 102), new App.Run.RecentLines.Entry(position, 1)], lines.Snapshot());
     }
+
+    /// <summary>What a reader that copied the lines at some text version may take as "only the last count changed".</summary>
+    [Theory]
+    [InlineData("same", false)]        // the very text again: the count alone
+    [InlineData("shape", true)]        // another text of the same shape folds, but the shown text changes
+    [InlineData("other", true)]        // a new entry
+    [InlineData("clear", true)]
+    public void Only_the_very_text_again_keeps_the_text_version(string next, bool textChanged)
+    {
+        var lines = new App.Run.RecentLines(10);
+        string position = string.Concat("i (1.00, ", "2.00)");
+        lines.Add("i start");
+        lines.Add(position);
+        long version = lines.Version, text = lines.TextVersion;
+        switch (next)
+        {
+            case "same": lines.Add(position); break;
+            case "shape": lines.Add("i (1.50, 2.00)"); break;
+            case "other": lines.Add("w something else"); break;
+            default: lines.Clear(); break;
+        }
+        Assert.NotEqual(version, lines.Version);
+        Assert.Equal(textChanged, lines.TextVersion != text);
+        Assert.Equal(next switch { "same" or "shape" => 2, "other" => 1, _ => 0 }, lines.LastCount);
+    }
 }

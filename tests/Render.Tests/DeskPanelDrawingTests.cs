@@ -139,6 +139,23 @@ public sealed class DeskPanelDrawingTests(WindowFixture window) : IDisposable
         return image;
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]   // the last entry left out by the filter: its count is not shown on another line
+    public void A_folded_lines_count_goes_with_the_last_part_of_its_entry_and_follows_a_new_count(bool lastFiltered)
+    {
+        var list = new DeskList(followsNewest: true);
+        var longLine = "i " + string.Join(" ", Enumerable.Repeat("a long position line that wraps", 8));
+        (string, int)[] entries = [(longLine, 3), ("w hidden", 7)];
+        list.Set(entries, 410, e => lastFiltered && e.Item1.StartsWith('w') ? null : (e.Item1, DeskUi.Ink, e.Item2));
+        int last = list.Count - 1;
+        Assert.True(last >= 2, "the long entry wraps");
+        Assert.Equal(lastFiltered ? 3 : 7, list.CountAt(last));
+        for (int i = 0; i < last; i++) Assert.Equal(lastFiltered ? 1 : i == last - 1 ? 3 : 1, list.CountAt(i));
+        list.SetLastCount(12345);
+        Assert.Equal(lastFiltered ? 3 : 12345, list.CountAt(last));
+    }
+
     [Fact]
     public void Lists_scroll_naturally_follow_the_newest_line_and_wrap_long_lines()
     {
@@ -152,7 +169,7 @@ public sealed class DeskPanelDrawingTests(WindowFixture window) : IDisposable
         {
             Raylib.BeginDrawing();
             ui.Begin(new PointerFrame(over, false, false, over, false, wheel));
-            list.Set(lines, box.Width, static s => (s, DeskUi.Ink));
+            list.Set(lines, box.Width, static s => (s, DeskUi.Ink, 1));
             list.Draw(ui, box);
             Raylib.EndDrawing();
         }
@@ -178,7 +195,7 @@ public sealed class DeskPanelDrawingTests(WindowFixture window) : IDisposable
         {
             Raylib.BeginDrawing();
             ui.Begin(p);
-            list.Set(entries, box.Width, static s => (s, DeskUi.Ink));
+            list.Set(entries, box.Width, static s => (s, DeskUi.Ink, 1));
             list.Draw(ui, box);
             Raylib.EndDrawing();
         }

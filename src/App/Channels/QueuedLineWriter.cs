@@ -6,8 +6,10 @@ namespace App.Channels;
 /// Lines written to a stream by a thread of their own, so that a reader that stops reading never stalls the
 /// caller. At most <c>bound</c> lines wait; past that new lines are dropped and counted, and when there is
 /// room again (or the queue has run dry) the reader gets one line saying how many it missed.
+/// What waits is the caller's item (a text, or an entry the writer's thread turns into its text, so the
+/// caller makes no string) or a ready text.
 /// </summary>
-public sealed class QueuedLineWriter : IDisposable
+public sealed class QueuedLineWriter<T> : IDisposable
 {
     readonly Stream _stream;
     readonly int _bound;
@@ -15,18 +17,22 @@ public sealed class QueuedLineWriter : IDisposable
     readonly Action<long>? _onDropped;
     readonly Action? _onStalled;
     readonly Action<string>? _onBroken;
-    readonly Queue<string> _lines = new();
+    readonly Func<T, string> _text;
+    readonly Queue<(T Item, string? Text)> _lines = new();
+    byte[] _bytes = new byte[256]; // the writer thread's line buffer, grown to the longest line
     readonly Thread _thread;
     long _dropped;
     bool _completed, _broken;
 
+    /// <param name="text">An item's line, made on the writer's thread.</param>
     /// <param name="droppedLine">The line that tells the reader how many lines it missed.</param>
     /// <param name="onDropped">Told the count each time such a line is queued (on any thread).</param>
     /// <param name="onStalled">Told when the queue first fills and lines start to drop (on the caller's thread).</param>
     /// <param name="onBroken">Told why, once, when the stream fails; nothing more is written (on the writer's thread).</param>
-    public QueuedLineWriter(Stream stream, int bound, Func<long, string> droppedLine, Action<long>? onDropped, Action? onStalled,
+    public QueuedLineWriter(Stream stream, int bound, Func<T, string> text, Func<long, string> droppedLine, Action<long>? onDropped, Action? onStalled,
         Action<string>? onBroken, string threadName)
     {
+        _text = text;
         _onStalled = onStalled;
         _onBroken = onBroken;
         _stream = stream;
@@ -40,8 +46,13 @@ public sealed class QueuedLineWriter : IDisposable
     /// <summary>Lines dropped so far and not yet told to the reader.</summary>
     public long Dropped { get { lock (_lines) return _dropped; } }
 
-    /// <summary>Queues a line without waiting; false when it was dropped (queue full, or the stream is gone).</summary>
-    public bool Enqueue(string line)
+    /// <summary>Queues an item's line without waiting; false when it was dropped (queue full, or the stream is gone).</summary>
+    public bool Enqueue(T item) => Enqueue((item, null));
+
+    /// <summary>Queues a ready line, in order with the items.</summary>
+    public bool EnqueueText(string line) => Enqueue((default!, line));
+
+    bool Enqueue((T Item, string? Text) line)
     {
         long told = 0;
         bool queued = false, stalled = false;
@@ -67,7 +78,7 @@ public sealed class QueuedLineWriter : IDisposable
     {
         long n = _dropped;
         _dropped = 0;
-        _lines.Enqueue(_droppedLine(n));
+        _lines.Enqueue((default!, _droppedLine(n)));
         return n;
     }
 
@@ -75,7 +86,7 @@ public sealed class QueuedLineWriter : IDisposable
     {
         while (true)
         {
-            string line;
+            (T Item, string? Text) line;
             long told = 0;
             lock (_lines)
             {
@@ -90,8 +101,8 @@ public sealed class QueuedLineWriter : IDisposable
             if (told > 0) _onDropped?.Invoke(told);
             try
             {
-                var bytes = Encoding.UTF8.GetBytes(line + "\n");
-                _stream.Write(bytes, 0, bytes.Length);
+                int length = Encode(line.Text ?? _text(line.Item));
+                _stream.Write(_bytes, 0, length);
                 _stream.Flush();
             }
             catch (Exception ex) when (ex is IOException or ObjectDisposedException or NotSupportedException)
@@ -106,6 +117,16 @@ public sealed class QueuedLineWriter : IDisposable
                 return;
             }
         }
+    }
+
+    /// <summary>The line and its line feed into the buffer, in one piece so it goes out in one write.</summary>
+    int Encode(string text)
+    {
+        int most = Encoding.UTF8.GetMaxByteCount(text.Length) + 1;
+        if (_bytes.Length < most) _bytes = new byte[Math.Max(most, 2 * _bytes.Length)];
+        int length = Encoding.UTF8.GetBytes(text, 0, text.Length, _bytes, 0);
+        _bytes[length] = (byte)'\n';
+        return length + 1;
     }
 
     /// <summary>

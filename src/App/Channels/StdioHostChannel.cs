@@ -12,11 +12,11 @@ public sealed class StdioHostChannel : IDisposable
     /// <summary>Lines that wait for a host that does not read; past this, calls are dropped and counted.</summary>
     public const int QueueLimit = 16384;
 
-    readonly QueuedLineWriter _out;
+    readonly QueuedLineWriter<string> _out;
 
     public StdioHostChannel(HostInlet inlet, Stream stdin, Stream? stdout = null)
     {
-        _out = new QueuedLineWriter(stdout ?? StandardStreams.Output(), QueueLimit,
+        _out = new QueuedLineWriter<string>(stdout ?? StandardStreams.Output(), QueueLimit, static line => line,
             n => CallLines.Error($"{n} lines were dropped while standard output was not read", 0),
             // Logged on the main thread, between frames, like everything else that logs.
             n => HostMessages.PostAction(() => Log.Warning($"stdio host: {n} lines (host calls, error lines) were dropped while standard output was not read")),

@@ -7,14 +7,19 @@ namespace App.Desk;
 /// <summary>
 /// A scrolling list of the panel: entries wrapped to the list's width, natural wheel direction (wheel up
 /// shows what is above), a scrollbar whose thumb can be dragged, and, for lists that grow at the bottom,
-/// following the newest line until scrolled back.
+/// following the newest line until scrolled back. An entry's count (a line repeated, folded into one) is drawn
+/// after its text, apart from it: a count that goes up every frame changes no text and wraps nothing again.
 /// </summary>
 public sealed class DeskList(bool followsNewest)
 {
     public const float LineHeight = 17f, TextSize = 14f;
     const float BarWidth = 8f, WheelLines = 3f;
 
-    readonly List<(string text, Color color)> _lines = new();
+    const string CountMark = "  ×";
+    static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
+
+    readonly List<(string text, Color color, int count)> _lines = new();
+    int _lastEntryLine = -1; // the line that ends the last entry, or -1 when that entry is not shown
     object? _source;
     float _width = -1, _top;
     bool _atEnd = true, _dragging;
@@ -22,21 +27,36 @@ public sealed class DeskList(bool followsNewest)
 
     /// <summary>
     /// Wraps <paramref name="entries"/> again when they (the array instance) or the width changed.
-    /// <paramref name="line"/> gives each entry's text and colour; an entry it returns null for is left out (a filter).
+    /// <paramref name="line"/> gives each entry's text, colour and count (1 for an entry not folded); an entry it
+    /// returns null for is left out (a filter).
     /// </summary>
-    public void Set<T>(T[] entries, float width, Func<T, (string text, Color color)?> line, bool force = false)
+    public void Set<T>(T[] entries, float width, Func<T, (string text, Color color, int count)?> line, bool force = false)
     {
         if (!force && ReferenceEquals(entries, _source) && width == _width) return;
         _source = entries;
         _width = width;
         _lines.Clear();
+        _lastEntryLine = -1;
+        Fonts.Require(CountMark);
         foreach (var e in entries)
         {
+            _lastEntryLine = -1;
             if (line(e) is not { } l) continue;
             Fonts.Require(l.text);
-            foreach (var part in TextWrap.Wrap(l.text, width - BarWidth - 10, TextSize).Split('\n')) _lines.Add((part, l.color));
+            var parts = TextWrap.Wrap(l.text, width - BarWidth - 10, TextSize).Split('\n');
+            for (int i = 0; i < parts.Length; i++) _lines.Add((parts[i], l.color, i == parts.Length - 1 ? l.count : 1));
+            _lastEntryLine = _lines.Count - 1;
         }
     }
+
+    /// <summary>The last entry's new count, when nothing else changed (it is not shown when the filter left it out).</summary>
+    public void SetLastCount(int count)
+    {
+        if (_lastEntryLine >= 0) _lines[_lastEntryLine] = _lines[_lastEntryLine] with { count = count };
+    }
+
+    /// <summary>The count shown after line <paramref name="i"/> (1: none).</summary>
+    public int CountAt(int i) => _lines[i].count;
 
     /// <summary>Lines after wrapping.</summary>
     public int Count => _lines.Count;
@@ -74,14 +94,31 @@ public sealed class DeskList(bool followsNewest)
         Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)box.Width, (int)box.Height);
         for (int i = 0; i < fits && first + i < _lines.Count; i++)
         {
-            var (text, color) = _lines[first + i];
-            TextDraw.At(text, new Vector2(box.X + 4, box.Y + 3 + i * LineHeight), TextSize, color);
+            var (text, color, count) = _lines[first + i];
+            var at = new Vector2(box.X + 4, box.Y + 3 + i * LineHeight);
+            TextDraw.At(text, at, TextSize, color);
+            if (count > 1) DrawCount(count, at with { X = at.X + TextDraw.Measure(text, TextSize).X }, color);
         }
         Raylib.EndScissorMode();
         if (max <= 0) return;
         thumb.Y = bar.Y + travel * _top / max;
         Raylib.DrawRectangleRounded(bar, 1f, 4, new Color(30, 34, 44, 255));
         Raylib.DrawRectangleRounded(thumb, 1f, 4, _dragging ? DeskUi.FaceOn : DeskUi.FaceHot);
+    }
+
+    /// <summary>"  ×N" after a line, digit by digit from texts made once, so a new count makes no new text.</summary>
+    static void DrawCount(int count, Vector2 at, Color color)
+    {
+        TextDraw.At(CountMark, at, TextSize, color);
+        at.X += TextDraw.Measure(CountMark, TextSize).X + TextDraw.Spacing(TextSize);
+        int scale = 1;
+        while (scale <= count / 10) scale *= 10;
+        for (; scale > 0; scale /= 10)
+        {
+            var digit = Digits[count / scale % 10];
+            TextDraw.At(digit, at, TextSize, color);
+            at.X += TextDraw.Measure(digit, TextSize).X + TextDraw.Spacing(TextSize);
+        }
     }
 
     /// <summary>Back to the start: the top (or the newest line for a growing list).</summary>

@@ -31,7 +31,7 @@ public sealed partial class DeskPanel
     int _level;
     string _filter = "";
     bool _filterFocus, _filterChanged;
-    long _seenCalls = -1, _seenLog = -1;
+    long _seenCalls = -1, _seenLog = -1, _seenLogText = -1;
     double _nextSnapshot;
     RecentLines.Entry[] _calls = [], _log = [];
     string[] _inspector = [];
@@ -51,7 +51,18 @@ public sealed partial class DeskPanel
     {
         if (!Visible) return;
         if (_tab == Tab.Calls && _session.Calls.Version != _seenCalls) { _seenCalls = _session.Calls.Version; _calls = _session.Calls.Snapshot(); }
-        if (_tab == Tab.Log && _session.LogLines.Version != _seenLog) { _seenLog = _session.LogLines.Version; _log = _session.LogLines.Snapshot(); }
+        if (_tab == Tab.Log && _session.LogLines.Version != _seenLog)
+        {
+            var log = _session.LogLines;
+            _seenLog = log.Version;
+            // A line logged again (a position written every frame) changes only the last count: no copy, no new wrap.
+            if (log.TextVersion == _seenLogText) _logList.SetLastCount(log.LastCount);
+            else
+            {
+                _seenLogText = log.TextVersion;
+                _log = log.Snapshot();
+            }
+        }
     }
 
     void Lists(Rectangle r)
@@ -118,21 +129,19 @@ public sealed partial class DeskPanel
         if (_filter != before) { _filterChanged = true; Render.Text.Fonts.Require(_filter); }
     }
 
-    static readonly Func<RecentLines.Entry, (string, Color)?> CallLine = e => (Folded(e), e.Text.StartsWith('—') ? DeskUi.Warn : DeskUi.Ink);
+    static readonly Func<RecentLines.Entry, (string, Color, int)?> CallLine = e => (e.Text, e.Text.StartsWith('—') ? DeskUi.Warn : DeskUi.Ink, e.Count);
 
-    Func<RecentLines.Entry, (string, Color)?>? _logLine;
+    Func<RecentLines.Entry, (string, Color, int)?>? _logLine;
 
-    (string, Color)? LogLine(RecentLines.Entry e)
+    (string, Color, int)? LogLine(RecentLines.Entry e)
     {
         char level = e.Text.Length > 0 ? e.Text[0] : 'i';
         if ((_level == 1 && level == 'i') || (_level == 2 && level != 'e')) return null;
         if (_filter.Length > 0 && !e.Text.Contains(_filter, StringComparison.OrdinalIgnoreCase)) return null;
-        return (Folded(e), level == 'w' ? DeskUi.Warn : level == 'e' ? DeskUi.Bad : DeskUi.Ink);
+        return (e.Text, level == 'w' ? DeskUi.Warn : level == 'e' ? DeskUi.Bad : DeskUi.Ink, e.Count);
     }
 
-    static readonly Func<string, (string, Color)?> InspectorLine = s => (s, DeskUi.Ink);
-
-    static string Folded(RecentLines.Entry e) => e.Count == 1 ? e.Text : $"{e.Text}  ×{e.Count}";
+    static readonly Func<string, (string, Color, int)?> InspectorLine = s => (s, DeskUi.Ink, 1);
 
     static string[] InspectorLines(SceneSnapshot snap)
     {

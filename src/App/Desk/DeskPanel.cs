@@ -95,7 +95,7 @@ public sealed partial class DeskPanel
     {
         double now = Raylib.GetTime();
         _frameSeconds += (Raylib.GetFrameTime() - _frameSeconds) * 0.05; // smoothed over about 20 frames
-        if (now >= _nextFigures)
+        if (Visible && now >= _nextFigures) // texts only the shown panel draws
         {
             _nextFigures = now + 0.5;
             var lat = _session.Latency;
@@ -105,7 +105,7 @@ public sealed partial class DeskPanel
                 + $"{(_frameSeconds > 0 ? 1 / _frameSeconds : 0):F0} fps · {_renderer.MeshesDrawn} meshes / {_renderer.DrawCalls} draws";
         }
         _banner.Update();
-        if (Kind == SceneKind.Game) _game.Update();
+        if (Visible && Kind == SceneKind.Game) _game.Update(); // its line too is the shown panel's (the play time changes every second)
         PrepareLists(now);
         _fingerScene = Kind == SceneKind.Finger ? FingerSceneState.Read() : null;
         _armsShown = Kind == SceneKind.Task ? SceneArms.HandCode() : null;

@@ -11,10 +11,19 @@ public sealed class RecentLines(int capacity)
 
     readonly LinkedList<(Entry entry, string shape)> _lines = new();
     readonly object _gate = new();
-    long _version;
+    long _version, _textVersion;
 
     /// <summary>Bumps on every change, so that a reader can skip copying when nothing changed.</summary>
     public long Version { get { lock (_gate) return _version; } }
+
+    /// <summary>
+    /// Bumps on every change but one: the very text of the last entry folded into it again, which changes only
+    /// its count (<see cref="LastCount"/>). A reader that saw this version may take the new count alone.
+    /// </summary>
+    public long TextVersion { get { lock (_gate) return _textVersion; } }
+
+    /// <summary>The count of the last entry (0 when there is none).</summary>
+    public int LastCount { get { lock (_gate) return _lines.Last?.Value.entry.Count ?? 0; } }
 
     /// <summary>Adds an entry; <paramref name="shape"/> (default: the text with its numbers masked) decides what folds.</summary>
     public void Add(string text, string? shape = null)
@@ -28,6 +37,7 @@ public sealed class RecentLines(int capacity)
                 same.Value = (new Entry(text, same.Value.entry.Count + 1), same.Value.shape);
                 return;
             }
+            _textVersion++;
             shape ??= Shape(text);
             if (_lines.Last is { } last && last.Value.shape == shape)
             {
@@ -44,6 +54,7 @@ public sealed class RecentLines(int capacity)
         lock (_gate)
         {
             _version++;
+            _textVersion++;
             _lines.Clear();
         }
     }

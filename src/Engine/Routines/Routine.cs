@@ -30,6 +30,7 @@ public readonly struct Routine
 internal sealed class RoutineRun
 {
     internal IEnumerator Body = null!;
+    internal RoutineBody? Source;   // the reusable body the iterator was taken from, if any
     internal Script Owner = null!;
     internal int Generation;        // bumped at each reuse, so old handles let go
     internal long WaitFrame;        // frame in which the current wait began
@@ -37,11 +38,12 @@ internal sealed class RoutineRun
     internal bool WaitsForSeconds;
     internal bool Finished;
 
-    internal void Begin(Script owner, IEnumerator body)
+    internal void Begin(Script owner, IEnumerator body, RoutineBody? source)
     {
         Generation++;
         Owner = owner;
         Body = body;
+        Source = source;
         WaitFrame = 0;
         WaitUntilTime = 0;
         WaitsForSeconds = false;
@@ -53,6 +55,7 @@ internal sealed class RoutineRun
     {
         Generation++;
         Body = null!;
+        Source = null;
         Owner = null!;
         Finished = true;
     }

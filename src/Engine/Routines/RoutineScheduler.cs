@@ -16,11 +16,16 @@ internal sealed class RoutineScheduler
 
     public long Started { get; private set; }
 
-    public Routine Start(Script owner, IEnumerator body)
+    public Routine Start(Script owner, IEnumerator body) => Start(owner, body, null);
+
+    /// <summary>Starts a pass of a reusable body, on the script's parked iterator when it has one.</summary>
+    public Routine Start(Script owner, RoutineBody body) => Start(owner, owner.Parked.Take(body), body);
+
+    Routine Start(Script owner, IEnumerator body, RoutineBody? source)
     {
         Started++;
         var r = _free.Count > 0 ? _free.Pop() : new RoutineRun();
-        r.Begin(owner, body);
+        r.Begin(owner, body, source);
         var handle = new Routine(r);
         _routines.Add(r);
         Step(r);
@@ -71,6 +76,13 @@ internal sealed class RoutineScheduler
         if (!more)
         {
             r.Finished = true;
+            return;
+        }
+        if (ReferenceEquals(r.Body.Current, Wait.NextStart))
+        {
+            // The pass is over, as if the iterator had ended; it waits on its script for the next start.
+            r.Finished = true;
+            if (r.Source != null) r.Owner.Parked.Park(r.Source, r.Body);
             return;
         }
         r.WaitFrame = Clock.Frame;

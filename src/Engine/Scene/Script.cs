@@ -55,6 +55,14 @@ public abstract class Script : Component
     /// <summary>Starts a timed routine; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(IEnumerator body) => Runtime.Routines.Start(this, body);
 
+    /// <summary>Starts a pass of a reusable routine; after the first, a start makes no new iterator.</summary>
+    public Routine StartRoutine(RoutineBody body) => Runtime.Routines.Start(this, body);
+
+    ParkedRoutines? _parked;
+
+    /// <summary>This script's parked iterators (a clone's copied reference is the original's: it makes its own).</summary>
+    internal ParkedRoutines Parked => _parked != null && _parked.Owner == this ? _parked : _parked = new ParkedRoutines(this);
+
     public void StopRoutine(Routine? routine)
     {
         routine?.Stop();

@@ -11,6 +11,26 @@ public abstract partial class GameController<TSelf>
     static readonly Vector3 GradeTwoEnd = new(27.5f, -48f, 2f);
     static readonly Vector3 GradeThreeEnd = new(97.5f, -48f, 0f);
 
+    // A grade's badge flight and drain: reusable routines, their badge and path passed in these fields.
+    static readonly RoutineBody<GameController<TSelf>> BadgeFlight = new(static g => g.starFlight());
+    static readonly RoutineBody<GameController<TSelf>> BadgeDrain = new(static g => g.imageFillAmount());
+    SceneObject _flightBadge = null!, _drainBadge = null!;
+    Vector3 _flightFrom, _flightTo;
+
+    void startFlight(SceneObject badge, Vector3 vector_old, Vector3 vector_new)
+    {
+        _flightBadge = badge;
+        _flightFrom = vector_old;
+        _flightTo = vector_new;
+        StartRoutine(BadgeFlight);
+    }
+
+    void startDrain(SceneObject badge)
+    {
+        _drainBadge = badge;
+        StartRoutine(BadgeDrain);
+    }
+
     /// <summary>A point on the local score; grades rise at exactly 20 and 60 with a badge flight.</summary>
     public void addScore()
     {
@@ -19,13 +39,13 @@ public abstract partial class GameController<TSelf>
         if (score == 60 && gradle <= 2)
         {
             gradle = 3;
-            StartRoutine(starFlight(levelThree, FlightStart, GradeThreeEnd));
+            startFlight(levelThree, FlightStart, GradeThreeEnd);
             intervalTime = Intervals.Grade3;
         }
         else if (score == 20 && gradle <= 1)
         {
             gradle = 2;
-            StartRoutine(starFlight(levelTwo, FlightStart, GradeTwoEnd));
+            startFlight(levelTwo, FlightStart, GradeTwoEnd);
             intervalTime = Intervals.Grade2;
         }
     }
@@ -53,50 +73,62 @@ public abstract partial class GameController<TSelf>
     /// <summary>Flies the badge of grade 2 or 3; grade and interval stay.</summary>
     public void addLevel(int value)
     {
-        if (value == 2) StartRoutine(starFlight(levelTwo, FlightStart, GradeTwoEnd));
-        else if (value == 3) StartRoutine(starFlight(levelThree, FlightStart, GradeThreeEnd));
+        if (value == 2) startFlight(levelTwo, FlightStart, GradeTwoEnd);
+        else if (value == 3) startFlight(levelThree, FlightStart, GradeThreeEnd);
     }
 
     /// <summary>Drains the badge of the grade held now.</summary>
     void removeLevel()
     {
-        if (gradle == 3) StartRoutine(imageFillAmount(levelThree));
-        else if (gradle == 2) StartRoutine(imageFillAmount(levelTwo));
+        if (gradle == 3) startDrain(levelThree);
+        else if (gradle == 2) startDrain(levelTwo);
     }
 
     /// <summary>The badge flies in on top of the canvas: 120 placements rightwards, 0.01 s apart.</summary>
-    IEnumerator starFlight(SceneObject badge, Vector3 vector_old, Vector3 vector_new)
+    IEnumerator starFlight()
     {
-        var trail = badge.Get<TrailEffect>()!;
-        var image = badge.Get<Image>()!;
-        var rect = badge.Get<RectTransform>()!;
-        trail.Emitting = false;
-        image.FillAmount = 1f;
-        rect.AnchoredPosition = new Vector2(vector_old.X, vector_old.Y);
-        badge.SetParent(canvas);
-        badge.SetAsLastSibling();
-        badge.SetActive(true);
-        trail.Emitting = true;
-        float d = MathF.Abs(vector_old.X - vector_new.X) / 120f;
-        for (int k = 0; k < 120; k++)
+        while (true)
         {
-            rect.AnchoredPosition = new Vector2(vector_old.X + k * d, vector_new.Y);
-            badge.LocalPosition = badge.LocalPosition with { Z = vector_new.Z };
+            var badge = _flightBadge;
+            var vector_old = _flightFrom;
+            var vector_new = _flightTo;
+            var trail = badge.Get<TrailEffect>()!;
+            var image = badge.Get<Image>()!;
+            var rect = badge.Get<RectTransform>()!;
+            trail.Emitting = false;
             image.FillAmount = 1f;
-            yield return Wait.Seconds(0.01f);
+            rect.AnchoredPosition = new Vector2(vector_old.X, vector_old.Y);
+            badge.SetParent(canvas);
+            badge.SetAsLastSibling();
+            badge.SetActive(true);
+            trail.Emitting = true;
+            float d = MathF.Abs(vector_old.X - vector_new.X) / 120f;
+            for (int k = 0; k < 120; k++)
+            {
+                rect.AnchoredPosition = new Vector2(vector_old.X + k * d, vector_new.Y);
+                badge.LocalPosition = badge.LocalPosition with { Z = vector_new.Z };
+                image.FillAmount = 1f;
+                yield return Wait.Seconds(0.01f);
+            }
+            yield return Wait.NextStart;
         }
     }
 
     /// <summary>The badge empties in 100 steps of 0.01, 0.01 s apart; it stays where it is.</summary>
-    IEnumerator imageFillAmount(SceneObject badge)
+    IEnumerator imageFillAmount()
     {
-        var image = badge.Get<Image>()!;
-        float v = image.FillAmount;
-        for (int i = 0; i < 100; i++)
+        while (true)
         {
-            v -= 0.01f;
-            image.FillAmount = v;
-            yield return Wait.Seconds(0.01f);
+            var badge = _drainBadge;
+            var image = badge.Get<Image>()!;
+            float v = image.FillAmount;
+            for (int i = 0; i < 100; i++)
+            {
+                v -= 0.01f;
+                image.FillAmount = v;
+                yield return Wait.Seconds(0.01f);
+            }
+            yield return Wait.NextStart;
         }
     }
 }

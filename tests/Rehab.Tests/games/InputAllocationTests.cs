@@ -6,10 +6,10 @@ namespace Rehab.Tests.Games;
 /// <summary>
 /// Steady play with the virtual buttons pressed allocates nothing per frame. What the game's rules make
 /// at a moment may allocate in that moment's frame: a press and what it starts over the next 0.1 s
-/// (a move, a shot), a timed routine started (its iterator), a trigger entered (a hit and what it starts),
+/// (a move, a shot), a trigger entered (a hit and what it starts),
 /// an object cloned or destroyed (the newest object or the count changes) and the next frames' fixed step,
-/// a host call, a log line with a new text (a moving piece's position line).
-/// Every other frame must allocate 0 bytes: tweens started, the timer's and the score's texts included.
+/// a host call, a log line with a text not logged before (a moving piece's position line on its first path).
+/// Every other frame must allocate 0 bytes: routines and tweens started, the timer's and the score's texts included.
 /// </summary>
 public class InputAllocationTests
 {
@@ -37,6 +37,7 @@ public class InputAllocationTests
         g.H.Calls.Clear();
         g.H.Logs.Capacity = 4 * Measured;
         g.H.Calls.Capacity = 4 * Measured;
+        var texts = new HashSet<string>(ReferenceEqualityComparer.Instance);
         long quietBytes = 0;
         int clonedAt = -CloneReach - 1;
         int quietFrames = 0, allocatingFrames = 0;
@@ -45,14 +46,13 @@ public class InputAllocationTests
             int objects = g.Scene.AllObjects.Count, calls = g.H.Calls.Count, logs = g.H.Logs.Count;
             var newest = objects > 0 ? g.Scene.AllObjects[objects - 1] : null;
             int enters = Enters(g);
-            long routines = Runtime.RoutinesStarted;
             Press();
             long before = GC.GetAllocatedBytesForCurrentThread();
             g.Frames(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             if (objects != g.Scene.AllObjects.Count || (objects > 0 && g.Scene.AllObjects[^1] != newest)) clonedAt = i;
-            bool moment = frame % PressEvery < PressReach || i - clonedAt <= CloneReach || NewLogText(g.H.Logs, logs) || g.H.Calls.Count != calls
-                || Enters(g) != enters || Runtime.RoutinesStarted != routines;
+            bool moment = frame % PressEvery < PressReach || i - clonedAt <= CloneReach || NewLogText(g.H.Logs, logs, texts) || g.H.Calls.Count != calls
+                || Enters(g) != enters;
             if (moment) continue;
             quietFrames++;
             quietBytes += bytes;
@@ -64,11 +64,12 @@ public class InputAllocationTests
 
     static int Enters(GameScene g) => g.Scene.GetSystem<Physics2DWorld>()?.TriggerEnters ?? 0;
 
-    /// <summary>A log line written this frame whose text is not the line before it: a new text was made.</summary>
-    static bool NewLogText(List<LogEntry> logs, int from)
+    /// <summary>A log line written this frame with a text (the string itself) not logged before: a new text was made.</summary>
+    static bool NewLogText(List<LogEntry> logs, int from, HashSet<string> seen)
     {
-        for (int i = Math.Max(from, 1); i < logs.Count; i++)
-            if (!ReferenceEquals(logs[i].Text, logs[i - 1].Text)) return true;
-        return false;
+        bool made = false;
+        for (int i = from; i < logs.Count; i++)
+            made |= seen.Add(logs[i].Text);
+        return made;
     }
 }

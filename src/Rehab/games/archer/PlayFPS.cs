@@ -16,6 +16,8 @@ namespace Rehab.Games;
 public sealed class PlayFPS : Script
 {
     const float SweepLegSeconds = 3f;
+    /// <summary>One sweep, started again at the end of the last: a reusable routine, so no new iterator each time.</summary>
+    static readonly RoutineBody<PlayFPS> Sweep = new(static p => p.arrowSport());
     const float ArrowSpeed = 90f;
     const int TargetWidth = 222;
     static readonly Vector2 ArrowAnchor = new(0.5f, 0f);
@@ -67,7 +69,7 @@ public sealed class PlayFPS : Script
         if (is_next)
         {
             is_next = false;
-            StartRoutine(arrowSport());
+            StartRoutine(Sweep);
         }
         if (Keyboard.IsPressed(Key.Space)) transmit();
     }
@@ -75,19 +77,23 @@ public sealed class PlayFPS : Script
     /// <summary>One sweep of the bow: left and back, right and back, 3 s each, the short way round.</summary>
     IEnumerator arrowSport()
     {
-        play_left.SetActive(true);
-        play_right.SetActive(false);
-        bow.RotateTo(new Vector3(0, 0, 60), SweepLegSeconds);
-        yield return Wait.Seconds(SweepLegSeconds);
-        bow.RotateTo(Vector3.Zero, SweepLegSeconds);
-        yield return Wait.Seconds(SweepLegSeconds);
-        play_left.SetActive(false);
-        play_right.SetActive(true);
-        bow.RotateTo(new Vector3(0, 0, -60), SweepLegSeconds);
-        yield return Wait.Seconds(SweepLegSeconds);
-        bow.RotateTo(Vector3.Zero, SweepLegSeconds);
-        yield return Wait.Seconds(SweepLegSeconds);
-        is_next = true;
+        while (true)
+        {
+            play_left.SetActive(true);
+            play_right.SetActive(false);
+            bow.RotateTo(new Vector3(0, 0, 60), SweepLegSeconds);
+            yield return Wait.Seconds(SweepLegSeconds);
+            bow.RotateTo(Vector3.Zero, SweepLegSeconds);
+            yield return Wait.Seconds(SweepLegSeconds);
+            play_left.SetActive(false);
+            play_right.SetActive(true);
+            bow.RotateTo(new Vector3(0, 0, -60), SweepLegSeconds);
+            yield return Wait.Seconds(SweepLegSeconds);
+            bow.RotateTo(Vector3.Zero, SweepLegSeconds);
+            yield return Wait.Seconds(SweepLegSeconds);
+            is_next = true;
+            yield return Wait.NextStart;
+        }
     }
 
     /// <summary>Shoots one arrow where the bow points; every press shoots.</summary>

@@ -17,6 +17,11 @@ public sealed partial class BeachGopherController : GameController<BeachGopherCo
 
     const float MoveSeconds = 0.5f;
 
+    // Started every turn: reusable routines, so a turn makes no new iterator.
+    static readonly RoutineBody<BeachGopherController> Rise = new(static c => c.randomGopher());
+    static readonly RoutineBody<BeachGopherController> TurnEnd = new(static c => c.starTrue());
+    static readonly RoutineBody<BeachGopherController> Explosion = new(static c => c.boomImageExplosion());
+
     public SceneObject starIconGameObject = null!;
     public List<SceneObject> starTrf = new();
     public SceneObject star = null!;
@@ -37,7 +42,7 @@ public sealed partial class BeachGopherController : GameController<BeachGopherCo
 
     protected override void Start()
     {
-        if (is_first) StartRoutine(randomGopher());
+        if (is_first) StartRoutine(Rise);
         fillIcons();
         FillChildren(starIconGameObject, starTrf);
         StartRoutine(startHuman());
@@ -70,9 +75,9 @@ public sealed partial class BeachGopherController : GameController<BeachGopherCo
     /// <summary>Strikes without looking whether a strike is allowed.</summary>
     public void btnOnclick() => humanTrue();
 
-    public void starTrueOpen() => StartRoutine(starTrue());
+    public void starTrueOpen() => StartRoutine(TurnEnd);
 
-    public void boomExplosion() => StartRoutine(boomImageExplosion());
+    public void boomExplosion() => StartRoutine(Explosion);
 
     public void gopherHoleTrue()
     {
@@ -118,51 +123,63 @@ public sealed partial class BeachGopherController : GameController<BeachGopherCo
     /// <summary>One turn's rise, 3 s on: the first is always the gopher, then gopher or bomb alike.</summary>
     IEnumerator randomGopher()
     {
-        yield return Wait.Seconds(3f);
-        int r = Rng.Range(0, 4);
-        index_random = r;
-        if (is_first)
+        while (true)
         {
-            is_first = false;
-            index_random = 1;
-            gopherHoleTrue();
+            yield return Wait.Seconds(3f);
+            int r = Rng.Range(0, 4);
+            index_random = r;
+            if (is_first)
+            {
+                is_first = false;
+                index_random = 1;
+                gopherHoleTrue();
+            }
+            else if (r == 2 || r == 3)
+            {
+                boom_Start.SetActive(true);
+                boomTrue();
+            }
+            else gopherHoleTrue();
+            yield return Wait.NextStart;
         }
-        else if (r == 2 || r == 3)
-        {
-            boom_Start.SetActive(true);
-            boomTrue();
-        }
-        else gopherHoleTrue();
     }
 
     /// <summary>The end of a turn: star and shake, then the piece sinks, the figure goes back and the next rise comes.</summary>
     IEnumerator starTrue()
     {
-        yield return Wait.Seconds(0.5f);
-        star.SetActive(true);
-        SceneObject.ShakePosition(1f, 2f, vibrato: 10, randomness: 30f, snapping: false, fadeOut: true);
-        yield return Wait.Seconds(2f);
-        star.SetActive(false);
-        if (index_random <= 1) gopherHoleFalse();
-        else boomFalse();
-        humanFalse();
-        StartRoutine(randomGopher());
+        while (true)
+        {
+            yield return Wait.Seconds(0.5f);
+            star.SetActive(true);
+            SceneObject.ShakePosition(1f, 2f, vibrato: 10, randomness: 30f, snapping: false, fadeOut: true);
+            yield return Wait.Seconds(2f);
+            star.SetActive(false);
+            if (index_random <= 1) gopherHoleFalse();
+            else boomFalse();
+            humanFalse();
+            StartRoutine(Rise);
+            yield return Wait.NextStart;
+        }
     }
 
     /// <summary>The explosion grows in ten steps and goes 3 s after the last one.</summary>
     IEnumerator boomImageExplosion()
     {
-        boomImage.SetActive(true);
-        var rect = boomImage.Get<RectTransform>()!;
-        float x = 0f, y = 0f;
-        for (int i = 0; i < 10; i++)
+        while (true)
         {
-            rect.SizeDelta = new Vector2(x, y);
-            x += 32.6f;
-            y += 23.9f;
-            yield return Wait.Seconds(0.01f);
+            boomImage.SetActive(true);
+            var rect = boomImage.Get<RectTransform>()!;
+            float x = 0f, y = 0f;
+            for (int i = 0; i < 10; i++)
+            {
+                rect.SizeDelta = new Vector2(x, y);
+                x += 32.6f;
+                y += 23.9f;
+                yield return Wait.Seconds(0.01f);
+            }
+            yield return Wait.Seconds(3f);
+            boomImage.SetActive(false);
+            yield return Wait.NextStart;
         }
-        yield return Wait.Seconds(3f);
-        boomImage.SetActive(false);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.UI;
@@ -34,6 +33,7 @@ public sealed class UIAdjustment : Script
 
     Vector3? _linePosition;
     string _line = "";
+    readonly PositionTexts _lineTexts = new();
 
     /// <summary>A diagnostic line: where the hole is in the world (written again only when the hole moved).</summary>
     protected override void Update()
@@ -41,7 +41,7 @@ public sealed class UIAdjustment : Script
         var p = GopherHoleStart.Position;
         if (_linePosition != p)
         {
-            _line = string.Create(CultureInfo.InvariantCulture, $"({p.X:F2}, {p.Y:F2}, {p.Z:F2})");
+            _line = _lineTexts.Of(p);
             _linePosition = p;
         }
         Log.Info(_line);

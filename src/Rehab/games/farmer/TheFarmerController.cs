@@ -15,6 +15,12 @@ public sealed class TheFarmerController : GameController<TheFarmerController>, I
 
     const int MoveSteps = 60;
 
+    // Each press starts a wait and a move: reusable routines, so a press makes no new iterator.
+    static readonly RoutineBody<TheFarmerController> LeftAfterStop = new(static c => c.leftaa());
+    static readonly RoutineBody<TheFarmerController> RightAfterStop = new(static c => c.rightaa());
+    static readonly RoutineBody<TheFarmerController> MoveLeft = new(static c => c.left());
+    static readonly RoutineBody<TheFarmerController> MoveRight = new(static c => c.right());
+
     public SceneObject play = null!;
     public SceneObject playLeft = null!;
     public SceneObject playRight = null!;
@@ -58,14 +64,14 @@ public sealed class TheFarmerController : GameController<TheFarmerController>, I
     {
         if (!is_moveRight) return;
         is_moveRight = false;
-        StartRoutine(left());
+        StartRoutine(MoveLeft);
     }
 
     public void rightOnclick()
     {
         if (!is_moveLeft) return;
         is_moveLeft = false;
-        StartRoutine(right());
+        StartRoutine(MoveRight);
     }
 
     /// <summary>A new direction stops the running move after its step and starts the new one 0.05 s later; a repeat is ignored.</summary>
@@ -74,55 +80,71 @@ public sealed class TheFarmerController : GameController<TheFarmerController>, I
         if (s == str) return;
         yf = true;
         str = s;
-        if (s == "left") StartRoutine(leftaa());
-        else if (s == "right") StartRoutine(rightaa());
+        if (s == "left") StartRoutine(LeftAfterStop);
+        else if (s == "right") StartRoutine(RightAfterStop);
     }
 
     IEnumerator leftaa()
     {
-        yield return Wait.Seconds(0.05f);
-        yf = false;
-        StartRoutine(left());
+        while (true)
+        {
+            yield return Wait.Seconds(0.05f);
+            yf = false;
+            StartRoutine(MoveLeft);
+            yield return Wait.NextStart;
+        }
     }
 
     IEnumerator rightaa()
     {
-        yield return Wait.Seconds(0.05f);
-        yf = false;
-        StartRoutine(right());
+        while (true)
+        {
+            yield return Wait.Seconds(0.05f);
+            yf = false;
+            StartRoutine(MoveRight);
+            yield return Wait.NextStart;
+        }
     }
 
     /// <summary>To the right marker's x in 60 steps, at the left marker's start height and depth.</summary>
     IEnumerator right()
     {
-        float x0 = play.Position.X;
-        float target = playRight.Position.X;
-        float d = (target - x0) / MoveSteps;
-        for (int k = 1; k <= MoveSteps; k++)
+        while (true)
         {
-            // The last step lands on the target itself, free of rounding.
-            float x = k == MoveSteps ? target : x0 + k * d;
-            play.Position = new Vector3(x, vector3_left.Y, vector3_left.Z);
-            yield return Wait.Seconds(0.01f);
-            if (yf) break;
+            float x0 = play.Position.X;
+            float target = playRight.Position.X;
+            float d = (target - x0) / MoveSteps;
+            for (int k = 1; k <= MoveSteps; k++)
+            {
+                // The last step lands on the target itself, free of rounding.
+                float x = k == MoveSteps ? target : x0 + k * d;
+                play.Position = new Vector3(x, vector3_left.Y, vector3_left.Z);
+                yield return Wait.Seconds(0.01f);
+                if (yf) break;
+            }
+            is_moveRight = true;
+            yield return Wait.NextStart;
         }
-        is_moveRight = true;
     }
 
     /// <summary>To the left marker's x in 60 steps, keeping the farmer's own height and depth.</summary>
     IEnumerator left()
     {
-        float x0 = play.Position.X;
-        float target = playLeft.Position.X;
-        float d = (x0 - target) / MoveSteps;
-        for (int k = 1; k <= MoveSteps; k++)
+        while (true)
         {
-            float x = k == MoveSteps ? target : x0 - k * d;
-            var p = play.Position;
-            play.Position = new Vector3(x, p.Y, p.Z);
-            yield return Wait.Seconds(0.01f);
-            if (yf) break;
+            float x0 = play.Position.X;
+            float target = playLeft.Position.X;
+            float d = (x0 - target) / MoveSteps;
+            for (int k = 1; k <= MoveSteps; k++)
+            {
+                float x = k == MoveSteps ? target : x0 - k * d;
+                var p = play.Position;
+                play.Position = new Vector3(x, p.Y, p.Z);
+                yield return Wait.Seconds(0.01f);
+                if (yf) break;
+            }
+            is_moveLeft = true;
+            yield return Wait.NextStart;
         }
-        is_moveLeft = true;
     }
 }
