@@ -131,6 +131,16 @@ public sealed class CloneReuseTests : EngineFixture, IDisposable
     }
 
     [Fact]
+    public void A_clone_with_a_3D_body_is_not_kept()
+    {
+        Scene.CreateObject("rock", _template).Add<Engine.Physics3D.Collider3D>();
+        var c = SceneObject.Clone(_template);
+        SceneObject.Destroy(c);
+        Frames(1);
+        Assert.NotSame(c, SceneObject.Clone(_template));
+    }
+
+    [Fact]
     public void What_was_set_for_the_destroyed_clone_does_not_reach_the_one_that_took_its_place()
     {
         var c = SceneObject.Clone(_template, position: Vector3.Zero);
