@@ -24,7 +24,9 @@ public sealed partial class SceneObject
     /// Clones a template with its children, components and their field values. References to objects
     /// and components inside the template's subtree are remapped to their copies; others are kept.
     /// The copy is placed under <paramref name="parent"/> (or at the template's parent) with the
-    /// template's world placement unless a position and rotation are given.
+    /// template's world placement unless a position and rotation are given. The copy may be a destroyed
+    /// clone of the same template, kept and set afresh (see <see cref="ClonePool"/>): a reference kept to a
+    /// destroyed clone may so see it live again as the new one.
     /// </summary>
     public static SceneObject Clone(SceneObject template, SceneObject? parent = null, Vector3? position = null, Quaternion? rotation = null)
     {
