@@ -46,6 +46,7 @@ public abstract class Collider2D : Component, ICloneAware
         Fixture = null;
         Proxy = default;
         BuiltFor = default;
+        Reused = false;
     }
 
     void ICloneAware.OnReused()

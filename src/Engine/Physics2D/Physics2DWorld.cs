@@ -199,7 +199,8 @@ public sealed partial class Physics2DWorld : ISceneSystem
             if (live) continue;
             // A body that may be kept with its clone leaves bare, so that it can come back as a new one (the
             // library takes fixtures off only a body in the world). The proxies go in the same order either way.
-            if (SceneObject.ReuseClones && owner.IsDestroyed | owner is Rigidbody2D { Reused: true } or Collider2D { Reused: true })
+            bool mayBeKept = owner.IsDestroyed || owner is Rigidbody2D { Reused: true } or Collider2D { Reused: true };
+            if (SceneObject.ReuseClones && mayBeKept)
             {
                 var fixtures = body.FixtureList;
                 while (fixtures.Count > 0) body.Remove(fixtures[0]);

@@ -30,6 +30,7 @@ public sealed class Rigidbody2D : Component, ICloneAware
     void ICloneAware.OnCloned()
     {
         Body = null;
+        Reused = false;
         Velocity = Vector2.Zero;
         AngularVelocity = 0f;
     }

@@ -56,11 +56,24 @@ sealed class ClonePool
 
     void Store(SceneObject o)
     {
-        if (!SceneObject.ReuseClones || o.Kept || o.CloneOrigin is not { } origin) return;
+        if (!SceneObject.ReuseClones || o.Kept || o.CloneOrigin is not { } origin || HasSolidBody(o)) return;
         if (!_kept.TryGetValue(origin, out var list)) _kept[origin] = list = new List<SceneObject>();
         if (list.Count >= MaxPerTemplate) return;
         o.Kept = true;
         list.Add(o);
+    }
+
+    /// <summary>
+    /// The 3D physics keeps its bodies by object until its next step: an object back in the scene before that
+    /// would find its old body, motion and all. No game destroys such a clone; were one to, it is let go.
+    /// </summary>
+    static bool HasSolidBody(SceneObject o)
+    {
+        foreach (var c in o.ComponentList)
+            if (c is Physics3D.Collider3D or Physics3D.RigidBody3D) return true;
+        foreach (var child in o.ChildList)
+            if (HasSolidBody(child)) return true;
+        return false;
     }
 
     /// <summary>The same component types in the same order, and the same children, all the way down.</summary>

@@ -24,7 +24,9 @@ public sealed partial class SceneObject
     /// Clones a template with its children, components and their field values. References to objects
     /// and components inside the template's subtree are remapped to their copies; others are kept.
     /// The copy is placed under <paramref name="parent"/> (or at the template's parent) with the
-    /// template's world placement unless a position and rotation are given.
+    /// template's world placement unless a position and rotation are given. The copy may be a destroyed
+    /// clone of the same template, kept and set afresh (see <see cref="ClonePool"/>): a reference kept to a
+    /// destroyed clone may so see it live again as the new one.
     /// </summary>
     public static SceneObject Clone(SceneObject template, SceneObject? parent = null, Vector3? position = null, Quaternion? rotation = null)
     {
@@ -76,19 +78,12 @@ public sealed partial class SceneObject
     {
         var dst = src.Scene.CreateObject(name, parent);
         map[src] = dst;
-        dst.Tag = src.Tag;
-        dst._activeSelf = src._activeSelf;
-        dst._localPosition = src._localPosition;
-        dst._localRotation = src._localRotation;
-        dst._localScale = src._localScale;
-        dst.MarkDirty();
+        dst.TakeValuesOf(src);
         foreach (var comp in src._components)
         {
             if (comp.IsDestroyed) continue;
             var c = comp.CloneShallow();
-            c.SceneObject = dst;
-            c.IsDestroyed = false;
-            if (c is Script s) { s.Awoken = false; s.Started = false; s.EnabledHookCalled = false; }
+            BelongTo(c, dst);
             if (c is ICloneAware aware) aware.OnCloned();
             dst._components.Add(c);
             map[comp] = c;
@@ -109,27 +104,39 @@ public sealed partial class SceneObject
         dst.Name = name;
         dst.IsDestroyed = false;
         dst.Incarnation++;
-        dst.Tag = src.Tag;
-        dst._activeSelf = src._activeSelf;
-        dst._localPosition = src._localPosition;
-        dst._localRotation = src._localRotation;
-        dst._localScale = src._localScale;
-        dst.MarkDirty();
+        dst.TakeValuesOf(src);
         int k = 0;
         foreach (var comp in src._components)
         {
             if (comp.IsDestroyed) continue;
             var c = dst._components[k++];
             FieldCopier.Copy(comp, c);
-            c.SceneObject = dst;
-            c.IsDestroyed = false;
-            if (c is Script s) { s.Awoken = false; s.Started = false; s.EnabledHookCalled = false; }
+            BelongTo(c, dst);
             if (c is ICloneAware aware) aware.OnReused();
             map[comp] = c;
         }
         for (int i = 0; i < src._children.Count; i++)
             ReuseTree(src._children[i], dst._children[i], map, src._children[i].Name);
         return dst;
+    }
+
+    /// <summary>The values of its own that a copy takes from its source: tag, active flag, local placement.</summary>
+    void TakeValuesOf(SceneObject src)
+    {
+        Tag = src.Tag;
+        _activeSelf = src._activeSelf;
+        _localPosition = src._localPosition;
+        _localRotation = src._localRotation;
+        _localScale = src._localScale;
+        MarkDirty();
+    }
+
+    /// <summary>A copied component on its new object, live, a script not yet woken.</summary>
+    static void BelongTo(Component c, SceneObject dst)
+    {
+        c.SceneObject = dst;
+        c.IsDestroyed = false;
+        if (c is Script s) { s.Awoken = false; s.Started = false; s.EnabledHookCalled = false; }
     }
 
     static void RemapFields(Component c, Dictionary<object, object> map)

@@ -131,21 +131,43 @@ public sealed class CloneReuseTests : EngineFixture, IDisposable
     }
 
     [Fact]
-    public void What_was_set_for_the_destroyed_clone_does_not_reach_the_one_that_took_its_place()
+    public void A_clone_with_a_3D_body_is_not_kept()
     {
-        var c = SceneObject.Clone(_template, position: Vector3.Zero);
-        c.SetActive(true);
+        Scene.CreateObject("rock", _template).Add<Engine.Physics3D.Collider3D>();
+        var c = SceneObject.Clone(_template);
+        SceneObject.Destroy(c);
+        Frames(1);
+        Assert.NotSame(c, SceneObject.Clone(_template));
+    }
+
+    [Fact]
+    public void A_delayed_destroy_of_the_destroyed_clone_does_not_reach_the_one_that_took_its_place()
+    {
+        var c = SceneObject.Clone(_template);
         SceneObject.Destroy(c, 1f);
-        c.MoveTo(new Vector3(50, 0, 0), 2f);
         Frames(1);
         SceneObject.Destroy(c);
         Frames(1);
 
-        var again = SceneObject.Clone(_template, position: Vector3.Zero);
-        again.SetActive(true);
+        var again = SceneObject.Clone(_template);
         Assert.Same(c, again);
         Frames(120);
         Assert.False(again.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_tween_of_the_destroyed_clone_does_not_move_the_one_that_took_its_place()
+    {
+        var c = SceneObject.Clone(_template, position: Vector3.Zero);
+        c.SetActive(true);
+        c.MoveTo(new Vector3(50, 0, 0), 2f);
+        // Destroyed at a frame's end, after the tweens moved: taken up before they move again.
+        SceneObject.Destroy(c, 0.5f);
+        while (!c.IsDestroyed) Frames(1);
+
+        var again = SceneObject.Clone(_template, position: Vector3.Zero);
+        Assert.Same(c, again);
+        Frames(60);
         Assert.Equal(Vector3.Zero, again.Position);
     }
 
