@@ -159,6 +159,22 @@ public class RecentLinesTests
         Assert.Equal([new(position, 102), new App.Run.RecentLines.Entry(position, 1)], lines.Snapshot());
     }
 
+    [Fact]
+    public void Texts_of_one_shape_fold_into_one_entry_without_allocating_and_another_shape_does_not()
+    {
+        var lines = new App.Run.RecentLines(10);
+        string[] positions = ["i (1.00, 2.00)", "i (-1.25, 20.5)", "i (3.00, 2.00)"];
+        lines.Add(positions[0]);
+        lines.Add(positions[1]);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 99; i++) lines.Add(positions[i % 3]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        lines.Add("i (1.00, 2.00, 3.00)");  // a third number: another shape
+        lines.Add("i (1.00 2.00)");         // no comma: another shape
+        lines.Add("i (1.00 2.00)x");
+        Assert.Equal([new(positions[2], 101), new("i (1.00, 2.00, 3.00)", 1), new("i (1.00 2.00)", 1), new App.Run.RecentLines.Entry("i (1.00 2.00)x", 1)], lines.Snapshot());
+    }
+
     /// <summary>What a reader that copied the lines at some text version may take as "only the last count changed".</summary>
     [Theory]
     [InlineData("same", false)]        // the very text again: the count alone

@@ -196,16 +196,17 @@ public sealed class AppSession : IDisposable
         LogLines.Add(ListLine(e));
     }
 
-    LogLevel _listedLevel;
-    string? _listedText, _listedLine;
+    /// <summary>List lines by entry text (the string itself): a text logged again gets its line back. The first 1,024 texts are kept.</summary>
+    readonly Dictionary<string, (LogLevel level, string line)> _listLines = new(ReferenceEqualityComparer.Instance);
+    const int ListLinesKept = 1024;
 
-    /// <summary>The log list's line for an entry; a script that logs the same text every frame gets the same line back.</summary>
+    /// <summary>The log list's line for an entry: a script that logs the same texts again (a position every frame) makes no new line.</summary>
     string ListLine(LogEntry e)
     {
-        if (ReferenceEquals(e.Text, _listedText) && e.Level == _listedLevel) return _listedLine!;
-        _listedLevel = e.Level;
-        _listedText = e.Text;
-        return _listedLine = $"{Log.LevelName(e.Level)[0]} {e.Text}";
+        if (_listLines.TryGetValue(e.Text, out var known) && known.level == e.Level) return known.line;
+        string line = $"{Log.LevelName(e.Level)[0]} {e.Text}";
+        if (_listLines.Count < ListLinesKept) _listLines[e.Text] = (e.Level, line);
+        return line;
     }
 
     public void Dispose()

@@ -9,7 +9,7 @@ public sealed class RecentLines(int capacity)
 {
     public readonly record struct Entry(string Text, int Count);
 
-    readonly LinkedList<(Entry entry, string shape)> _lines = new();
+    readonly LinkedList<(Entry entry, string? shape)> _lines = new(); // shape: null for the default one
     readonly object _gate = new();
     long _version, _textVersion;
 
@@ -25,21 +25,21 @@ public sealed class RecentLines(int capacity)
     /// <summary>The count of the last entry (0 when there is none).</summary>
     public int LastCount { get { lock (_gate) return _lines.Last?.Value.entry.Count ?? 0; } }
 
-    /// <summary>Adds an entry; <paramref name="shape"/> (default: the text with its numbers masked) decides what folds.</summary>
+    /// <summary>Adds an entry; <paramref name="shape"/> (default: the text with its numbers masked, see <see cref="SameShape"/>) decides what folds.</summary>
     public void Add(string text, string? shape = null)
     {
         lock (_gate)
         {
             _version++;
             // The very text of the last entry folds into it without working out its shape again.
-            if (_lines.Last is { } same && ReferenceEquals(same.Value.entry.Text, text) && (shape == null || shape == same.Value.shape))
+            if (_lines.Last is { } same && ReferenceEquals(same.Value.entry.Text, text) && shape == same.Value.shape)
             {
                 same.Value = (new Entry(text, same.Value.entry.Count + 1), same.Value.shape);
                 return;
             }
             _textVersion++;
-            shape ??= Shape(text);
-            if (_lines.Last is { } last && last.Value.shape == shape)
+            // A default shape is not kept: the texts are compared shape by shape, so a fold makes nothing.
+            if (_lines.Last is { } last && (shape == null ? last.Value.shape == null && SameShape(last.Value.entry.Text, text) : last.Value.shape == shape))
             {
                 last.Value = (new Entry(text, last.Value.entry.Count + 1), shape);
                 return;
@@ -64,20 +64,27 @@ public sealed class RecentLines(int capacity)
         lock (_gate) return _lines.Select(l => l.entry).ToArray();
     }
 
-    /// <summary>The text with every run of digits (and a sign or decimal point in it) written as '#'.</summary>
-    internal static string Shape(string text)
+    /// <summary>
+    /// Whether two texts have the same shape: the text with every run of digits (and a sign or decimal point in
+    /// it) written as '#'. Walked side by side, so no shape is made.
+    /// </summary>
+    internal static bool SameShape(string a, string b)
     {
-        var chars = new char[text.Length];
-        int n = 0;
-        for (int i = 0; i < text.Length; i++)
-        {
-            char c = text[i];
-            bool number = char.IsAsciiDigit(c)
-                || ((c == '-' || c == '.') && i + 1 < text.Length && char.IsAsciiDigit(text[i + 1]));
-            if (!number) { chars[n++] = c; continue; }
-            chars[n++] = '#';
-            while (i + 1 < text.Length && (char.IsAsciiDigit(text[i + 1]) || text[i + 1] == '.')) i++;
-        }
-        return new string(chars, 0, n);
+        int i = 0, j = 0;
+        while (i < a.Length && j < b.Length)
+            if (NextShapeChar(a, ref i) != NextShapeChar(b, ref j)) return false;
+        return i == a.Length && j == b.Length;
+    }
+
+    /// <summary>The shape's next character from <paramref name="i"/>: the character itself, or '#' for a whole number.</summary>
+    static char NextShapeChar(string text, ref int i)
+    {
+        char c = text[i];
+        bool number = char.IsAsciiDigit(c)
+            || ((c == '-' || c == '.') && i + 1 < text.Length && char.IsAsciiDigit(text[i + 1]));
+        i++;
+        if (!number) return c;
+        while (i < text.Length && (char.IsAsciiDigit(text[i]) || text[i] == '.')) i++;
+        return '#';
     }
 }

@@ -16,13 +16,29 @@ public static class PhaseSteps
     /// <summary>
     /// A ramp of <paramref name="steps"/> steps: each adds <paramref name="step"/> to the slider (negative to go
     /// down), then waits <paramref name="waitSeconds"/> of scaled time. The first step comes at once.
+    /// A phase routine yields its waits with <c>foreach</c>; the ramp is a value, so a phase makes no new object.
     /// </summary>
-    public static IEnumerable<Wait> Ramp(Slider slider, int steps, float step, float waitSeconds)
+    public static SliderRamp Ramp(Slider slider, int steps, float step, float waitSeconds) => new(slider, steps, step, waitSeconds);
+}
+
+/// <summary>The steps of <see cref="PhaseSteps.Ramp"/>: each move on adds the step and gives the wait after it.</summary>
+public readonly struct SliderRamp(Slider slider, int steps, float step, float waitSeconds)
+{
+    public Enumerator GetEnumerator() => new(slider, steps, step, waitSeconds);
+
+    public struct Enumerator(Slider slider, int steps, float step, float waitSeconds)
     {
-        for (int i = 0; i < steps; i++)
+        int _done;
+
+        public Wait Current { get; private set; } = null!;
+
+        public bool MoveNext()
         {
+            if (_done >= steps) return false;
+            _done++;
             slider.Value += step;
-            yield return Wait.Seconds(waitSeconds);
+            Current = Wait.Seconds(waitSeconds);
+            return true;
         }
     }
 }

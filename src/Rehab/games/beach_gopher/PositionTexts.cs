@@ -11,7 +11,7 @@ namespace Rehab.Games;
 public sealed class PositionTexts
 {
     /// <summary>Past this many texts a new one is made each time and not kept (a piece that never repeats).</summary>
-    const int Kept = 4096;
+    const int Kept = 1024;
 
     /// <summary>The longest float with two decimals: "-340282346638528859811704183484516925440.00" (and "-Infinity", "NaN").</summary>
     const int MostFloatChars = 43;
