@@ -43,7 +43,7 @@ public class DrawWarmupTests(WindowFixture window)
                 finally { Raylib.UnloadImage(image); }
             }
             Assert.True(warmup.Done, "the warm-up did not finish");
-            Assert.Equal(5, steps); // three scenes of its own, then each arm
+            Assert.Equal(3, steps); // the scenes of its own together, then each arm
         }
         finally { Raylib.UnloadImage(plain); }
     }

@@ -11,6 +11,8 @@ public sealed class FrameStats
     const int Hitches = 5;
     /// <summary>Frames after a scene load that count as loading, not steady.</summary>
     public const int SettlingFrames = 30;
+    /// <summary>The frames from the start whose times the summary lists one by one.</summary>
+    const int StartFrames = 13;
     readonly double[] _ms = new double[Window];
     readonly bool[] _steady = new bool[Window];
     readonly long[] _bytes = new long[Window];
@@ -45,6 +47,8 @@ public sealed class FrameStats
         string line = $"{what}: {_count} frames, work per frame mean {mean:F3} ms (room for {1000 / mean:F0} fps), p50 {P(sorted, 50):F3} ms, p99 {P(sorted, 99):F3} ms";
         if (steadyMs.Length > 0 && steadyMs.Length < n) line += $"; steady (from {SettlingFrames} frames after a scene load) {steadyMs.Length} frames, p50 {P(steadyMs, 50):F3} ms, p99 {P(steadyMs, 99):F3} ms";
         line += $"; longest {string.Join(", ", hitches)}";
+        // The frames just after the first one (the window opening) show the start scene: no hitch belongs there.
+        if (_count <= Window && n > 1) line += $"; frames 1–{Math.Min(n, StartFrames) - 1} {string.Join(" ", _ms[1..Math.Min(n, StartFrames)].Select(ms => ms.ToString("F1")))} ms";
         if (_measuresBytes && steady.Length > 0)
         {
             var bytes = steady.Select(i => _bytes[i]).OrderBy(x => x).ToArray();

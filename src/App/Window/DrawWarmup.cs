@@ -6,17 +6,17 @@ using Scenes;
 namespace App.Window;
 
 /// <summary>
-/// The GL's first-use work, done in the first frames after the window opens rather than in the frame that
-/// first shows a 3D scene: each material's shader is compiled for the states it draws in (lit opaque, lit
-/// see-through, skinned) by drawing small scenes of its own under the loaded one, one a frame, and the arms'
+/// The GL's first-use work, done before the window first shows a picture rather than in the frame that first
+/// shows a 3D scene: each material's shader is compiled for the states it draws in (lit opaque, lit see-through,
+/// skinned) by drawing small scenes of its own under the loaded one, all in the first frame (the window's
+/// opening, long anyway: compiling them in the frames after it made the start scene stutter), and the arms'
 /// surfaces are uploaded once they are generated, one arm a frame. The loaded scene's own clear covers what a
 /// step drew.
 /// </summary>
 public sealed class DrawWarmup
 {
-    readonly Scene[] _steps = [Meshes(1f), Meshes(0.5f), Skinned(Tiny(), 1)];
-    const int FirstFrame = 3;
-    int _next, _frames;
+    readonly Scene[] _shaders = [Meshes(1f), Meshes(0.5f), Skinned(Tiny(), 1)];
+    int _next;
     volatile bool _armsReady;
 
     public DrawWarmup() => ThreadPool.QueueUserWorkItem(_ =>
@@ -26,18 +26,16 @@ public sealed class DrawWarmup
         _armsReady = true;
     });
 
-    /// <summary>The steps of one's own scenes, then one for each arm.</summary>
-    public bool Done => _next >= _steps.Length + 2;
+    /// <summary>The step of the shaders' scenes, then one for each arm.</summary>
+    public bool Done => _next >= 3;
 
-    /// <summary>
-    /// Inside BeginDrawing, before the loaded scene is drawn; from the third frame on (the first ones show the start).
-    /// Whether a step was drawn.
-    /// </summary>
+    /// <summary>Inside BeginDrawing, before the loaded scene is drawn, every frame from the first. Whether a step was drawn.</summary>
     public bool Step(SceneRenderer renderer, int width, int height)
     {
-        if (Done || ++_frames < FirstFrame) return false;
-        if (_next < _steps.Length) renderer.DrawWorld(_steps[_next], width, height);
-        else if (_armsReady) renderer.DrawWorld(Arm(right: _next == _steps.Length), width, height);
+        if (Done) return false;
+        if (_next == 0)
+            foreach (var scene in _shaders) renderer.DrawWorld(scene, width, height);
+        else if (_armsReady) renderer.DrawWorld(Arm(right: _next == 1), width, height);
         else return false;
         _next++;
         return true;

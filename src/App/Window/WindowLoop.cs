@@ -100,8 +100,8 @@ public static class WindowLoop
                 stats.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds, steady: frame - loadedAt > FrameStats.SettlingFrames,
                     GC.GetAllocatedBytesForCurrentThread() - allocated);
 
-                // After the first frames, whose own first-use work it would only slow (the two share the type loader).
-                if (frame == 2) FirstUseRehearsal.Start();
+                // After the window's first frame, whose own first-use work it would only slow (the two share the type loader).
+                if (frame == 0) FirstUseRehearsal.Start();
                 frame++;
                 if (shot || (o.Frames is long n && frame >= n)) break;
             }

@@ -8,7 +8,7 @@ namespace Scenes;
 /// geometry: the solid of <see cref="ArmShape"/> turned into triangles, each vertex bound to the joint
 /// whose part it lies on and, smoothly, to that joint's neighbours in the skeleton, then thinned where it is
 /// nearly flat or a tube (<see cref="SurfaceSimplifier"/>: the forearm, upper arm and back of the hand lose most
-/// of their vertices, fingertips, knuckles and webs keep theirs; less than half the vertices to skin and draw).
+/// of their vertices, fingertips, knuckles and webs keep theirs; 62 % of the vertices to skin and draw).
 /// The left arm's surface is
 /// the right one's point mirror (positions and normals negated, inverse binds with translations negated).
 /// </summary>
@@ -25,11 +25,12 @@ public static class ArmSurface
     /// <summary>
     /// How far the thinned surface may stray from the planes of the generated one, and how long its edges may
     /// grow: on the fingers little and no longer than the grid's own steps (no facet on a finger's outline at any
-    /// window size, every ring kept for the bends), on the palm a little more, on the arm's tube most.
+    /// window size, every ring kept for the bends), on the palm a little more, on the arm's tube most, its edges
+    /// no longer than its rings' spacing (longer ones bend the upper arm's outline where it is near the camera).
     /// </summary>
     static readonly SurfaceSimplifier.Allowance FingerThinning = new(0.0006f, 0.007f),
         PalmThinning = new(0.0012f, 0.012f),
-        ArmThinning = new(0.004f, 0.03f);
+        ArmThinning = new(0.003f, 0.017f);
     /// <summary>Colour (0..1 per channel) and summed weight two merged vertices may differ by.</summary>
     const float ColorStep = 0.012f, WeightStep = 0.06f;
 

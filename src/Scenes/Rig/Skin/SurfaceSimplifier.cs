@@ -190,13 +190,9 @@ public static class SurfaceSimplifier
             _around[from].Clear();
             _gone[from] = true;
             _q[into].Add(_q[from]);
-            // The merged vertex and its ring have new neighbourhoods: their queued merges are stale.
-            Ring(into, _ringInto);
+            // The merged vertex's merges cost anew; its ring's others keep their cost (and are checked again when taken).
             _stamp[into]++;
-            foreach (int w in _ringInto) _stamp[w]++;
-            var ring = _ringInto.ToArray();
             Offer(into);
-            foreach (int w in ring) Offer(w);
         }
 
         bool Has(int t, int v) => _tri[3 * t] == v || _tri[3 * t + 1] == v || _tri[3 * t + 2] == v;
