@@ -157,6 +157,38 @@ public sealed class DeskPanelDrawingTests(WindowFixture window) : IDisposable
     }
 
     [Fact]
+    public void A_growing_count_stays_inside_the_list_and_survives_a_new_wrap()
+    {
+        var words = "i " + string.Join(" ", Enumerable.Repeat("a long position line", 12));
+        static (string, Color, int)? Line((string, int) e) => (e.Item1, DeskUi.Ink, e.Item2);
+        // Every length of the line, so that some last wrapped part ends near the edge.
+        for (int length = 10; length <= words.Length; length += 2)
+        {
+            var list = new DeskList(followsNewest: true);
+            (string, int)[] entries = [(words[..length], 1)];
+            float width = 410;
+            list.Set(entries, width, Line);
+            foreach (int count in new[] { 2, 9, 10, 99, 100, 12345, 1_000_000 })
+            {
+                list.SetLastCount(count);
+                list.Set(entries, width, Line);
+                AssertCountInside(list, width, count);
+            }
+            width = 300;                                   // the panel resized: wrapped again from the same entries
+            list.Set(entries, width, Line);
+            AssertCountInside(list, width, 1_000_000);
+        }
+    }
+
+    static void AssertCountInside(DeskList list, float width, int count)
+    {
+        int last = list.Count - 1;
+        Assert.Equal(count, list.CountAt(last));
+        float right = TextDraw.Measure(list.Line(last), DeskList.TextSize).X + DeskList.CountWidth(count);
+        Assert.True(right <= DeskList.TextWidth(width), $"\"{list.Line(last)}\" ×{count} ends at {right} of {DeskList.TextWidth(width)}");
+    }
+
+    [Fact]
     public void Lists_scroll_naturally_follow_the_newest_line_and_wrap_long_lines()
     {
         var ui = new DeskUi();

@@ -20,6 +20,9 @@ public sealed class DeskList(bool followsNewest)
 
     readonly List<(string text, Color color, int count)> _lines = new();
     int _lastEntryLine = -1; // the line that ends the last entry, or -1 when that entry is not shown
+    int _lastCount;          // the last entry's count given since its entries were copied (0: none)
+    int _lastRoom;           // how many count digits the last entry was wrapped with room for
+    bool _rewrap;
     object? _source;
     float _width = -1, _top;
     bool _atEnd = true, _dragging;
@@ -28,31 +31,70 @@ public sealed class DeskList(bool followsNewest)
     /// <summary>
     /// Wraps <paramref name="entries"/> again when they (the array instance) or the width changed.
     /// <paramref name="line"/> gives each entry's text, colour and count (1 for an entry not folded); an entry it
-    /// returns null for is left out (a filter).
+    /// returns null for is left out (a filter). A folded entry is wrapped with room for its count and one digit
+    /// more, so that the count stays inside the list as it grows.
     /// </summary>
     public void Set<T>(T[] entries, float width, Func<T, (string text, Color color, int count)?> line, bool force = false)
     {
-        if (!force && ReferenceEquals(entries, _source) && width == _width) return;
+        if (!force && !_rewrap && ReferenceEquals(entries, _source) && width == _width) return;
+        if (!ReferenceEquals(entries, _source)) _lastCount = 0;
         _source = entries;
         _width = width;
+        _rewrap = false;
         _lines.Clear();
         _lastEntryLine = -1;
         Fonts.Require(CountMark);
-        foreach (var e in entries)
+        for (int k = 0; k < entries.Length; k++)
         {
             _lastEntryLine = -1;
-            if (line(e) is not { } l) continue;
+            if (line(entries[k]) is not { } l) continue;
             Fonts.Require(l.text);
-            var parts = TextWrap.Wrap(l.text, width - BarWidth - 10, TextSize).Split('\n');
-            for (int i = 0; i < parts.Length; i++) _lines.Add((parts[i], l.color, i == parts.Length - 1 ? l.count : 1));
+            int count = k == entries.Length - 1 ? Math.Max(l.count, _lastCount) : l.count;
+            int room = count > 1 ? DigitCount(count) + 1 : 0;
+            float countWidth = room > 0 ? CountWidth((int)Math.Min(int.MaxValue, Math.Pow(10, room) - 1)) : 0;
+            var parts = TextWrap.Wrap(l.text, TextWidth(width) - countWidth, TextSize).Split('\n');
+            for (int i = 0; i < parts.Length; i++) _lines.Add((parts[i], l.color, i == parts.Length - 1 ? count : 1));
             _lastEntryLine = _lines.Count - 1;
+            _lastRoom = room;
         }
     }
 
-    /// <summary>The last entry's new count, when nothing else changed (it is not shown when the filter left it out).</summary>
+    /// <summary>
+    /// The last entry's new count, when nothing else changed (it is not shown when the filter left it out). A count
+    /// with more digits than its line has room for has the entries wrapped again at the next <see cref="Set"/>.
+    /// </summary>
     public void SetLastCount(int count)
     {
-        if (_lastEntryLine >= 0) _lines[_lastEntryLine] = _lines[_lastEntryLine] with { count = count };
+        if (_lastEntryLine < 0) return;
+        _lastCount = count;
+        _lines[_lastEntryLine] = _lines[_lastEntryLine] with { count = count };
+        if (DigitCount(count) > _lastRoom) _rewrap = true;
+    }
+
+    /// <summary>The width lines are wrapped to in a list <paramref name="width"/> wide.</summary>
+    public static float TextWidth(float width) => width - BarWidth - 10;
+
+    /// <summary>How wide "  ×<paramref name="count"/>" is drawn after a line.</summary>
+    public static float CountWidth(int count)
+    {
+        float w = TextDraw.Measure(CountMark, TextSize).X + TextDraw.Spacing(TextSize);
+        for (int scale = Scale(count); scale > 0; scale /= 10)
+            w += TextDraw.Measure(Digits[count / scale % 10], TextSize).X + TextDraw.Spacing(TextSize);
+        return w;
+    }
+
+    static int Scale(int count)
+    {
+        int scale = 1;
+        while (scale <= count / 10) scale *= 10;
+        return scale;
+    }
+
+    static int DigitCount(int count)
+    {
+        int digits = 1;
+        for (int scale = Scale(count); scale > 1; scale /= 10) digits++;
+        return digits;
     }
 
     /// <summary>The count shown after line <paramref name="i"/> (1: none).</summary>
@@ -111,9 +153,7 @@ public sealed class DeskList(bool followsNewest)
     {
         TextDraw.At(CountMark, at, TextSize, color);
         at.X += TextDraw.Measure(CountMark, TextSize).X + TextDraw.Spacing(TextSize);
-        int scale = 1;
-        while (scale <= count / 10) scale *= 10;
-        for (; scale > 0; scale /= 10)
+        for (int scale = Scale(count); scale > 0; scale /= 10)
         {
             var digit = Digits[count / scale % 10];
             TextDraw.At(digit, at, TextSize, color);
