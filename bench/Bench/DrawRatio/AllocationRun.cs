@@ -6,8 +6,8 @@ namespace Bench.DrawRatio;
 /// A quick look at allocation per steady frame of every case (engine frame with input, no drawing), from the
 /// thread's allocated-bytes counter over many frames; BenchmarkDotNet's SceneFrameBench gives the figures to quote.
 ///   dotnet run -c Release --project bench/Bench -- allocations [--frames 3000]
-/// With "--trace CASE", the frames of one case that allocate, each with its bytes, the routines started, the host
-/// calls and the log lines of that frame (what the game or action did in it):
+/// With "--trace CASE", the frames of one case that allocate, each with its bytes, the routines started, the clones
+/// made new and taken up from the kept ones, the host calls and the log lines of that frame (what the game or action did in it):
 ///   dotnet run -c Release --project bench/Bench -- allocations --trace action5
 /// </summary>
 public static class AllocationRun
@@ -42,11 +42,13 @@ public static class AllocationRun
         {
             calls.Clear(); logs.Clear();
             long r = Runtime.RoutinesStarted;
+            var scene = SceneManager.Current;
+            int copied = scene.ClonesCopied, reused = scene.ClonesReused;
             long before = GC.GetAllocatedBytesForCurrentThread();
             c.Frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             total += bytes;
-            if (bytes > 0) Console.WriteLine($"{i}: {bytes} B routines+{Runtime.RoutinesStarted - r} calls [{string.Join(", ", calls.Select(h => h.Method + "(" + h.Arg + ")"))}] logs [{string.Join(" | ", logs.Select(l => l.Text))}]");
+            if (bytes > 0) Console.WriteLine($"{i}: {bytes} B routines+{Runtime.RoutinesStarted - r} clones new+{scene.ClonesCopied - copied} kept+{scene.ClonesReused - reused} calls [{string.Join(", ", calls.Select(h => h.Method + "(" + h.Arg + ")"))}] logs [{string.Join(" | ", logs.Select(l => l.Text))}]");
         }
         Console.WriteLine($"total {total} B in {Frames} frames");
         HostActivity.Called -= calls.Add;

@@ -32,7 +32,8 @@ public sealed class RoutineBody<T> : RoutineBody where T : Script
 /// </summary>
 internal sealed class ParkedRoutines
 {
-    readonly List<(RoutineBody Body, IEnumerator Iterator)> _parked = new();
+    // Sized at once, so the first pass's end (often a clone's destroy) parks without growing the list.
+    readonly List<(RoutineBody Body, IEnumerator Iterator)> _parked = new(4);
 
     internal ParkedRoutines(Script owner) => Owner = owner;
 

@@ -57,7 +57,8 @@ sealed class ClonePool
     void Store(SceneObject o)
     {
         if (!SceneObject.ReuseClones || o.Kept || o.CloneOrigin is not { } origin || HasSolidBody(o)) return;
-        if (!_kept.TryGetValue(origin, out var list)) _kept[origin] = list = new List<SceneObject>();
+        // Sized for the most it keeps, so a later destroy never grows it.
+        if (!_kept.TryGetValue(origin, out var list)) _kept[origin] = list = new List<SceneObject>(MaxPerTemplate);
         if (list.Count >= MaxPerTemplate) return;
         o.Kept = true;
         list.Add(o);

@@ -17,6 +17,9 @@ public sealed class Scene
     /// <summary>Clones made from a destroyed clone kept for reuse, since the scene loaded (diagnostics, tests).</summary>
     public int ClonesReused { get; internal set; }
 
+    /// <summary>Clones made as new copies (none was kept to take up), since the scene loaded (diagnostics, tests).</summary>
+    public int ClonesCopied { get; internal set; }
+
     public Scene(string name) => Name = name;
 
     public IReadOnlyList<SceneObject> RootObjects => Roots;

@@ -45,7 +45,11 @@ public sealed partial class SceneObject
             template.Scene.ClonesReused++;
             copy = ReuseTree(template, kept, map, CloneName(template));
         }
-        else copy = CopyTree(template, target, map, CloneName(template));
+        else
+        {
+            template.Scene.ClonesCopied++;
+            copy = CopyTree(template, target, map, CloneName(template));
+        }
         copy.CloneOrigin = origin;
         copy.Position = position ?? template.Position;
         copy.Rotation = rotation ?? template.Rotation;

@@ -58,9 +58,12 @@ public abstract class Script : Component
     /// <summary>Starts a pass of a reusable routine; after the first, a start makes no new iterator.</summary>
     public Routine StartRoutine(RoutineBody body) => Runtime.Routines.Start(this, body);
 
-    ParkedRoutines? _parked;
+    // Kept when a destroyed clone's script is taken up again: its parked iterators are its own and each waits at
+    // the top of a pass (a pass cut short by the destroy was stopped, never parked), so the next start resumes none
+    // of the old pass.
+    [KeptWhenReused] ParkedRoutines? _parked;
 
-    /// <summary>This script's parked iterators (a clone's copied reference is the original's: it makes its own).</summary>
+    /// <summary>This script's parked iterators (a new clone's copied reference is the original's: it makes its own).</summary>
     internal ParkedRoutines Parked => _parked != null && _parked.Owner == this ? _parked : _parked = new ParkedRoutines(this);
 
     public void StopRoutine(Routine? routine)

@@ -156,4 +156,88 @@ public class RoutineBodyTests : EngineFixture
         Assert.Equal(2 * 3 + 20 * 3, t.Ticks);
         Assert.Equal(0, bytes);
     }
+
+    /// <summary>A clone of a fresh template, its script started once so that its iterator is parked on it, then destroyed and kept.</summary>
+    Mover KeptCloneWithAParkedPass(Mover template)
+    {
+        var copy = SceneObject.Clone(template.SceneObject).Get<Mover>()!;
+        Frames(1);
+        copy.StartRoutine(Mover.Move);
+        Frames(12); // the pass is over: its iterator parked on the copy
+        SceneObject.Destroy(copy.SceneObject);
+        Frames(1);
+        return copy;
+    }
+
+    [Fact]
+    public void A_clone_taken_up_again_resumes_its_own_parked_iterator_not_its_templates()
+    {
+        var template = Scene.CreateObject("o").Add<Mover>();
+        Frames(1);
+        var kept = KeptCloneWithAParkedPass(template);
+        template.StartRoutine(Mover.Move);
+        Frames(12); // the template's own iterator parked on the template
+        template.Events.Clear();
+
+        var again = SceneObject.Clone(template.SceneObject).Get<Mover>()!;
+        Assert.Same(kept, again);
+        Frames(1);
+        int made = again.Made;
+        again.Label = "again";
+        again.StartRoutine(Mover.Move);
+        Assert.Equal(new[] { $"again begin@{Clock.Frame}" }, again.Events);
+        Assert.Equal(made, again.Made); // no new iterator
+        Assert.Empty(template.Events);
+        Frames(10);
+        Assert.StartsWith("again end@", again.Events[^1]);
+    }
+
+    [Fact]
+    public void A_clone_destroyed_inside_a_pass_and_taken_up_again_begins_its_next_pass_at_the_top()
+    {
+        var template = Scene.CreateObject("o").Add<Mover>();
+        Frames(1);
+        var copy = KeptCloneWithAParkedPass(template);
+        copy = SceneObject.Clone(template.SceneObject).Get<Mover>()!;
+        Frames(1);
+        copy.Label = "cut";
+        copy.StartRoutine(Mover.Move); // takes the parked iterator ...
+        Frames(4); // ... and is destroyed inside its one-frame steps
+        SceneObject.Destroy(copy.SceneObject);
+        Frames(1);
+
+        var again = SceneObject.Clone(template.SceneObject).Get<Mover>()!;
+        Assert.Same(copy, again);
+        Frames(1);
+        again.Label = "next";
+        again.StartRoutine(Mover.Move);
+        Frames(12);
+        Assert.Equal("next begin", again.Events[0][..again.Events[0].IndexOf('@')]);
+        Assert.DoesNotContain(again.Events, e => e.StartsWith("cut", StringComparison.Ordinal));
+        Assert.Equal(["next step0", "next step1", "next step2", "next end"], again.Events.Skip(1).Select(e => e[..e.IndexOf('@')]));
+    }
+
+    [Fact]
+    public void A_clone_taken_up_again_starts_its_routine_without_allocating()
+    {
+        var template = Scene.CreateObject("o").Add<Ticker>();
+        Frames(1);
+        void Cycle()
+        {
+            var t = SceneObject.Clone(template.SceneObject).Get<Ticker>()!;
+            Frames(1);
+            t.StartRoutine(Ticker.Tick);
+            Frames(5);
+            SceneObject.Destroy(t.SceneObject);
+            Frames(1);
+        }
+        Cycle();
+        Cycle();
+        int reused = Scene.ClonesReused;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Cycle();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(reused + 20, Scene.ClonesReused);
+        Assert.Equal(0, bytes);
+    }
 }

@@ -7,14 +7,15 @@ namespace Rehab.Tests.Games;
 /// Steady play with the virtual buttons pressed allocates nothing per frame. What the game's rules make
 /// at a moment may allocate in that moment's frame: a press and what it starts over the next 0.1 s
 /// (a move, a shot), a trigger entered (a hit and what it starts),
-/// an object cloned or destroyed (the newest object or the count changes) and the next frames' fixed step,
+/// a clone made as a new copy (no destroyed one was kept to take up) and the next frames' fixed step,
 /// a host call, a log line with a text not logged before (a moving piece's position line on its first path).
-/// Every other frame must allocate 0 bytes: routines and tweens started, the timer's and the score's texts included.
+/// Every other frame must allocate 0 bytes: routines and tweens started, the timer's and the score's texts,
+/// destroys, and clones taken up from the kept destroyed ones with their scripts' routines included.
 /// </summary>
 public class InputAllocationTests
 {
     const int PressEvery = 20, PressReach = 6, Measured = 600;
-    /// <summary>A clone's body and shape join the physics at the next fixed step, which may fall in the next frame.</summary>
+    /// <summary>A new clone's body and shape join the physics at the next fixed step, which may fall in the next frame.</summary>
     const int CloneReach = 2;
 
     [Theory]
@@ -43,14 +44,13 @@ public class InputAllocationTests
         int quietFrames = 0, allocatingFrames = 0;
         for (int i = 0; i < Measured; i++)
         {
-            int objects = g.Scene.AllObjects.Count, calls = g.H.Calls.Count, logs = g.H.Logs.Count;
-            var newest = objects > 0 ? g.Scene.AllObjects[objects - 1] : null;
+            int copied = g.Scene.ClonesCopied, calls = g.H.Calls.Count, logs = g.H.Logs.Count;
             int enters = Enters(g);
             Press();
             long before = GC.GetAllocatedBytesForCurrentThread();
             g.Frames(1);
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (objects != g.Scene.AllObjects.Count || (objects > 0 && g.Scene.AllObjects[^1] != newest)) clonedAt = i;
+            if (g.Scene.ClonesCopied != copied) clonedAt = i;
             bool moment = frame % PressEvery < PressReach || i - clonedAt <= CloneReach || NewLogText(g.H.Logs, logs, texts) || g.H.Calls.Count != calls
                 || Enters(g) != enters;
             if (moment) continue;

@@ -17,10 +17,15 @@ public sealed class PlayArrow : Script, ITriggerEnter2D
     const int FadeSteps = 100;
     const float ShakePixels = 6f;
 
+    static readonly RoutineBody<PlayArrow> StickIn = new(static a => a.arrowDestructionYes());
+    static readonly RoutineBody<PlayArrow> FadeOut = new(static a => a.IDestory());
+
     public DedIvController controller = null!;
     public PlayFPS playFPS_controller = null!;
     /// <summary>True until the arrow hits a target.</summary>
     public bool is_destroy = true;
+
+    SceneObject? _hit; // the target part this arrow struck, for the pass that starts now
 
     protected override void Start()
     {
@@ -38,7 +43,8 @@ public sealed class PlayArrow : Script, ITriggerEnter2D
                 var hit = other.SceneObject;
                 hit.SetActive(false);
                 is_destroy = false;
-                StartRoutine(arrowDestructionYes(hit));
+                _hit = hit;
+                StartRoutine(StickIn);
                 break;
             case "NO":
                 controller.removeScore();
@@ -56,33 +62,43 @@ public sealed class PlayArrow : Script, ITriggerEnter2D
     void Freeze() => SceneObject.Get<Rigidbody2D>()!.Constraints = RigidbodyConstraints2D.FreezeAll;
 
     /// <summary>The arrow sticks in the shaking target; a new target comes at once, the old one goes with the arrow 2 s later.</summary>
-    IEnumerator arrowDestructionYes(SceneObject hit)
+    IEnumerator arrowDestructionYes()
     {
-        Freeze();
-        var struck = hit.Parent!;
-        SceneObject.Destroy(struck, TargetLifeSeconds);
-        SceneObject.SetParent(struck);
-        struck.ShakePosition(TargetLifeSeconds, ShakePixels * CanvasScale(struck), vibrato: 6, randomness: 30f, snapping: true, fadeOut: true);
-        playFPS_controller.randomTargets();
-        yield return Wait.Seconds(TargetLifeSeconds);
+        while (true)
+        {
+            var hit = _hit!;
+            _hit = null;
+            Freeze();
+            var struck = hit.Parent!;
+            SceneObject.Destroy(struck, TargetLifeSeconds);
+            SceneObject.SetParent(struck);
+            struck.ShakePosition(TargetLifeSeconds, ShakePixels * CanvasScale(struck), vibrato: 6, randomness: 30f, snapping: true, fadeOut: true);
+            playFPS_controller.randomTargets();
+            yield return Wait.Seconds(TargetLifeSeconds);
+            yield return Wait.NextStart;
+        }
     }
 
     void arrowDestructionNo()
     {
         Freeze();
-        StartRoutine(IDestory());
+        StartRoutine(FadeOut);
     }
 
     /// <summary>Frozen for 3 s, then the arrow empties in 100 steps and goes.</summary>
     IEnumerator IDestory()
     {
-        yield return Wait.Seconds(FadeDelaySeconds);
-        var image = SceneObject.Get<Image>()!;
-        for (int i = 0; i < FadeSteps; i++)
+        while (true)
         {
-            image.FillAmount -= 0.01f;
-            yield return Wait.Seconds(0.01f);
+            yield return Wait.Seconds(FadeDelaySeconds);
+            var image = SceneObject.Get<Image>()!;
+            for (int i = 0; i < FadeSteps; i++)
+            {
+                image.FillAmount -= 0.01f;
+                yield return Wait.Seconds(0.01f);
+            }
+            SceneObject.Destroy(SceneObject);
+            yield return Wait.NextStart;
         }
-        SceneObject.Destroy(SceneObject);
     }
 }

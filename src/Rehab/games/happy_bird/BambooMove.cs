@@ -17,24 +17,30 @@ public sealed class BambooMove : Script
     /// <summary>Not used by the bamboo.</summary>
     public SceneObject? gameOver;
 
-    protected override void Start() => StartRoutine(move());
+    static readonly RoutineBody<BambooMove> Move = new(static b => b.move());
+
+    protected override void Start() => StartRoutine(Move);
 
     IEnumerator move()
     {
-        var rect = SceneObject.Get<RectTransform>()!;
-        float x0 = rect.AnchoredPosition.X;
-        float d = (Screen.Width + 200 - x0) / Steps;
-        int y = Rng.Range(0, RandomBamboos.randomIndex);
-        for (int k = 0; k <= Steps; k++)
+        while (true)
         {
-            rect.AnchoredPosition = new Vector2(x0 + d - k * d, y);
-            float summed = 0f;
-            while (summed < FrameSeconds)
+            var rect = SceneObject.Get<RectTransform>()!;
+            float x0 = rect.AnchoredPosition.X;
+            float d = (Screen.Width + 200 - x0) / Steps;
+            int y = Rng.Range(0, RandomBamboos.randomIndex);
+            for (int k = 0; k <= Steps; k++)
             {
-                yield return null;
-                summed += Clock.DeltaTime;
+                rect.AnchoredPosition = new Vector2(x0 + d - k * d, y);
+                float summed = 0f;
+                while (summed < FrameSeconds)
+                {
+                    yield return null;
+                    summed += Clock.DeltaTime;
+                }
             }
+            SceneObject.Destroy(SceneObject);
+            yield return Wait.NextStart;
         }
-        SceneObject.Destroy(SceneObject);
     }
 }
