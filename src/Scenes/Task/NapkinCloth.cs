@@ -56,6 +56,10 @@ public sealed class NapkinCloth : Script
     (float X, float Z, float Lowest)[] _under = [];
     (float X, float Z, float Rise)[] _bunch = [];
     int _unders, _bunches;
+    /// <summary>The lowest any bone lets the cloth lie: a point no higher than it is under no bone.</summary>
+    float _underLowest;
+    /// <summary>The box the bunched cloth stands in: a point outside it is near no sunk finger.</summary>
+    float _bunchMinX, _bunchMaxX, _bunchMinZ, _bunchMaxZ;
     readonly float[] _fingerLowest = new float[RigGeometry.Fingers.Length];
 
     /// <summary>Builds the sheet's mesh on the napkin object; the mesh is reshaped every late update.</summary>
@@ -115,7 +119,8 @@ public sealed class NapkinCloth : Script
                 {
                     var across = new Vector2(p.X - hollow.X, p.Z - hollow.Z);
                     float t = 1f - across.Length() / GatherRadius;
-                    float fold = 0.5f + 0.5f * MathF.Cos(Folds * MathF.Atan2(across.Y, across.X));
+                    // The folds' angle is worked out only where a fold shapes the point: it costs most of the sheet's time.
+                    float fold = held > 0f || NearBunch(p) ? Fold(across) : 0f;
                     if (held > 0f)
                     {
                         if (t > 0f)
@@ -145,12 +150,19 @@ public sealed class NapkinCloth : Script
 
     static float Smooth(float t) => t * t * (3f - 2f * t); // eases to zero at 0, flat at 1
 
+    /// <summary>1 in a valley between the folds that run out from the palm's hollow, 0 on a ridge.</summary>
+    static float Fold(Vector2 fromHollow) => 0.5f + 0.5f * MathF.Cos(Folds * MathF.Atan2(fromHollow.Y, fromHollow.X));
+
+    bool NearBunch(Vector3 p) =>
+        _bunches > 0 && p.X > _bunchMinX && p.X < _bunchMaxX && p.Z > _bunchMinZ && p.Z < _bunchMaxZ;
+
     /// <summary>
     /// How high the cloth bunches up over the counter at a point: highest next to a finger that goes down into the
     /// counter, lower in the valleys between the folds (<paramref name="fold"/> is 1 in a valley, 0 on a ridge).
     /// </summary>
     float Bunched(Vector3 p, float fold)
     {
+        if (!NearBunch(p)) return 0f;
         float best = 0f;
         for (int i = 0; i < _bunches; i++)
         {
@@ -224,6 +236,7 @@ public sealed class NapkinCloth : Script
     /// </summary>
     Vector3 UnderFingers(Vector3 p)
     {
+        if (p.Y <= _underLowest) return p;
         for (int i = 0; i < _unders; i++)
         {
             var (x, z, lowest) = _under[i];
@@ -261,6 +274,16 @@ public sealed class NapkinCloth : Script
                 if (sunk > 0f && skin < floor + BunchRise) _bunch[_bunches++] = (axis.X, axis.Z, sunk);
                 else _under[_unders++] = (axis.X, axis.Z, MathF.Max(skin - Clearance, floor));
             }
+        }
+        _underLowest = float.PositiveInfinity;
+        for (int i = 0; i < _unders; i++) _underLowest = MathF.Min(_underLowest, _under[i].Lowest);
+        (_bunchMinX, _bunchMaxX, _bunchMinZ, _bunchMaxZ) = (float.PositiveInfinity, float.NegativeInfinity, float.PositiveInfinity, float.NegativeInfinity);
+        for (int i = 0; i < _bunches; i++)
+        {
+            _bunchMinX = MathF.Min(_bunchMinX, _bunch[i].X - BunchRadius);
+            _bunchMaxX = MathF.Max(_bunchMaxX, _bunch[i].X + BunchRadius);
+            _bunchMinZ = MathF.Min(_bunchMinZ, _bunch[i].Z - BunchRadius);
+            _bunchMaxZ = MathF.Max(_bunchMaxZ, _bunch[i].Z + BunchRadius);
         }
     }
 
