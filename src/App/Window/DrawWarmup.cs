@@ -17,14 +17,8 @@ public sealed class DrawWarmup
 {
     readonly Scene[] _shaders = [Meshes(1f), Meshes(0.5f), Skinned(Tiny(), 1)];
     int _next;
-    volatile bool _armsReady;
 
-    public DrawWarmup() => ThreadPool.QueueUserWorkItem(_ =>
-    {
-        try { _ = ArmSurface.Right; _ = ArmSurface.Left; }
-        catch (Exception) { } // the scene that needs the arms meets the fault and reports it
-        _armsReady = true;
-    });
+    public DrawWarmup() => ArmSurface.PrepareInBackground();
 
     /// <summary>The step of the shaders' scenes, then one for each arm.</summary>
     public bool Done => _next >= 3;
@@ -35,7 +29,7 @@ public sealed class DrawWarmup
         if (Done) return false;
         if (_next == 0)
             foreach (var scene in _shaders) renderer.DrawWorld(scene, width, height);
-        else if (_armsReady) renderer.DrawWorld(Arm(right: _next == 1), width, height);
+        else if (ArmSurface.Prepared) renderer.DrawWorld(Arm(right: _next == 1), width, height);
         else return false;
         _next++;
         return true;

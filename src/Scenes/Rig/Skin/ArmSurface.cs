@@ -40,15 +40,27 @@ public static class ArmSurface
     public static SkinData Right => RightData.Value;
     public static SkinData Left => LeftData.Value;
 
+    static int _preparing;
+    static volatile bool _prepared;
+
     /// <summary>
-    /// Starts generating both surfaces on a worker thread, so that the first scene with arms does not wait for
-    /// them (generation takes most of a second); a scene built before it ends waits only for the rest.
+    /// Starts generating both surfaces on a worker thread, once however often it is asked, so that the first
+    /// scene with arms does not wait for them (generation takes most of a second); a scene built before it ends
+    /// waits only for the rest.
     /// </summary>
-    public static void PrepareInBackground() => ThreadPool.QueueUserWorkItem(_ =>
+    public static void PrepareInBackground()
     {
-        try { _ = Left; }
-        catch (Exception) { } // kept by the lazy values: the scene build that needs them meets it and reports it
-    });
+        if (Interlocked.Exchange(ref _preparing, 1) == 1) return;
+        ThreadPool.QueueUserWorkItem(_ =>
+        {
+            try { _ = Left; }
+            catch (Exception) { } // kept by the lazy values: the scene build that needs them meets it and reports it
+            finally { _prepared = true; }
+        });
+    }
+
+    /// <summary>The background generation has ended: both surfaces are made (or their fault is kept).</summary>
+    public static bool Prepared => _prepared;
 
     /// <summary>The joint names of the arm in the order the surface counts them, without the side suffix.</summary>
     public static IEnumerable<string> JointNames => ArmJoints.All.Select(j => j.Name);
