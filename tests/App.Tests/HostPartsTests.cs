@@ -175,28 +175,75 @@ public class RecentLinesTests
         Assert.Equal([new(positions[2], 101), new("i (1.00, 2.00, 3.00)", 1), new("i (1.00 2.00)", 1), new App.Run.RecentLines.Entry("i (1.00 2.00)x", 1)], lines.Snapshot());
     }
 
-    /// <summary>What a reader that copied the lines at some text version may take as "only the last count changed".</summary>
+    /// <summary>What a reader that copied the lines at some version may take from the last line alone (<see cref="App.Run.RecentLines.CopyLast"/>).</summary>
     [Theory]
-    [InlineData("same", false)]        // the very text again: the count alone
-    [InlineData("shape", true)]        // another text of the same shape folds, but the shown text changes
-    [InlineData("other", true)]        // a new entry
-    [InlineData("clear", true)]
-    public void Only_the_very_text_again_keeps_the_text_version(string next, bool textChanged)
+    [InlineData("same", false, false, "i (1.00, 2.00)", 2)]      // the very text again: the count alone
+    [InlineData("same", true, false, "i (1.00, 2.00)", 2)]
+    [InlineData("shape", false, false, "i (1.50, 2.00)", 2)]     // another text of the same shape folds into the last line
+    [InlineData("shape", true, false, "i (1.50, 2.00)", 2)]
+    [InlineData("other", false, true, "w something else", 1)]    // a new line
+    [InlineData("other", true, true, "w something else", 1)]
+    [InlineData("clear", false, true, "", 0)]
+    public void Only_a_new_line_or_a_clear_changes_the_lines_version(string next, bool asChars, bool linesChanged, string lastText, int lastCount)
     {
         var lines = new App.Run.RecentLines(10);
+        void Add(string text)
+        {
+            if (asChars) lines.Add(text.AsSpan());
+            else lines.Add(text);
+        }
         string position = string.Concat("i (1.00, ", "2.00)");
-        lines.Add("i start");
-        lines.Add(position);
-        long version = lines.Version, text = lines.TextVersion;
+        Add("i start");
+        Add(position);
+        long version = lines.Version, linesVersion = lines.LinesVersion;
         switch (next)
         {
-            case "same": lines.Add(position); break;
-            case "shape": lines.Add("i (1.50, 2.00)"); break;
-            case "other": lines.Add("w something else"); break;
+            case "same": Add(position); break;
+            case "shape": Add("i (1.50, 2.00)"); break;
+            case "other": Add("w something else"); break;
             default: lines.Clear(); break;
         }
         Assert.NotEqual(version, lines.Version);
-        Assert.Equal(textChanged, lines.TextVersion != text);
-        Assert.Equal(next switch { "same" or "shape" => 2, "other" => 1, _ => 0 }, lines.LastCount);
+        Assert.Equal(linesChanged, lines.LinesVersion != linesVersion);
+        var buffer = new char[2];
+        var last = lines.CopyLast(ref buffer);
+        Assert.Equal((lastText, lastCount, lines.LinesVersion), (new string(buffer, 0, last.Length), last.Count, last.LinesVersion));
+    }
+
+    /// <summary>Texts given as characters fold and keep their lines exactly as the same texts given as strings.</summary>
+    [Fact]
+    public void Texts_given_as_characters_make_the_lines_that_strings_make()
+    {
+        string[] texts =
+        [
+            "i 2340 * 1080", "i (-4.04, -43.29, 90.00)", "i (-4.04, -43.29, 90.00)", "i (-4.18, -42.99, 90.00)",
+            "i (NaN, 1.00, -Infinity)", "i (NaN, 2.50, -Infinity)", "w a warning", "i (0.00, -0.00, 340282346638528859811704183484516925440.00)",
+            "i (1.00, 2.00, 3.00)", "e 12 errors", "e 13 errors", "i (1.00, 2.00, 3.00)",
+        ];
+        var strings = new App.Run.RecentLines(6);
+        var chars = new App.Run.RecentLines(6);
+        foreach (var t in texts)
+        {
+            strings.Add(string.Concat(t, ""));
+            chars.Add(t.AsSpan());
+            Assert.Equal(strings.Snapshot(), chars.Snapshot());
+        }
+        Assert.Equal(6, chars.Snapshot().Length);
+    }
+
+    [Fact]
+    public void Characters_of_one_shape_fold_into_the_last_line_without_allocating()
+    {
+        var lines = new App.Run.RecentLines(10);
+        lines.Add("i start");
+        var text = new char[32];
+        int Write(int i) => i.TryFormat(text.AsSpan(2), out int n) ? n + 2 : 0;
+        "i ".CopyTo(text);
+        lines.Add(text.AsSpan(0, Write(1)));
+        lines.Add(text.AsSpan(0, Write(2)));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++) lines.Add(text.AsSpan(0, Write(100 + i)));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal([new("i start", 1), new App.Run.RecentLines.Entry("i 1099", 1002)], lines.Snapshot());
     }
 }

@@ -152,7 +152,7 @@ public sealed class DeskPanelDrawingTests(WindowFixture window) : IDisposable
         Assert.True(last >= 2, "the long entry wraps");
         Assert.Equal(lastFiltered ? 3 : 7, list.CountAt(last));
         for (int i = 0; i < last; i++) Assert.Equal(lastFiltered ? 1 : i == last - 1 ? 3 : 1, list.CountAt(i));
-        list.SetLastCount(12345);
+        list.SetLast("w hidden", DeskUi.Ink, 12345, shown: !lastFiltered);
         Assert.Equal(lastFiltered ? 3 : 12345, list.CountAt(last));
     }
 
@@ -170,7 +170,7 @@ public sealed class DeskPanelDrawingTests(WindowFixture window) : IDisposable
             list.Set(entries, width, Line);
             foreach (int count in new[] { 2, 9, 10, 99, 100, 12345, 1_000_000 })
             {
-                list.SetLastCount(count);
+                list.SetLast(entries[0].Item1, DeskUi.Ink, count, shown: true);
                 list.Set(entries, width, Line);
                 AssertCountInside(list, width, count);
             }

@@ -9,6 +9,8 @@ namespace App.Desk;
 /// shows what is above), a scrollbar whose thumb can be dragged, and, for lists that grow at the bottom,
 /// following the newest line until scrolled back. An entry's count (a line repeated, folded into one) is drawn
 /// after its text, apart from it: a count that goes up every frame changes no text and wraps nothing again.
+/// The last entry's text can be given again alone (<see cref="SetLast"/>, a position logged every frame): it is
+/// kept in a reused buffer and, when it fits one line, drawn from there, so a new text every frame makes no string.
 /// </summary>
 public sealed class DeskList(bool followsNewest)
 {
@@ -18,15 +20,20 @@ public sealed class DeskList(bool followsNewest)
     const string CountMark = "  ×";
     static readonly string[] Digits = ["0", "1", "2", "3", "4", "5", "6", "7", "8", "9"];
 
-    readonly List<(string text, Color color, int count)> _lines = new();
-    int _lastEntryLine = -1; // the line that ends the last entry, or -1 when that entry is not shown
-    int _lastCount;          // the last entry's count given since its entries were copied (0: none)
+    readonly List<(string? text, Color color, int count)> _lines = new(); // text null: the last entry's, drawn from _last
+    int _lastEntryFirst;     // the first line of the last entry (the end of the lines when it is not shown)
     int _lastRoom;           // how many count digits the last entry was wrapped with room for
-    bool _rewrap;
+    char[] _last = new char[64];
+    int _lastLength, _lastCount;
+    Color _lastColor;
+    bool _hasLast, _lastShown;
+    bool _lastGiven;         // the last entry's text, colour and count are the ones given to SetLast, not the entry's own
     object? _source;
     float _width = -1, _top;
     bool _atEnd = true, _dragging;
     float _dragOffset;
+
+    ReadOnlySpan<char> LastText => _last.AsSpan(0, _lastLength);
 
     /// <summary>
     /// Wraps <paramref name="entries"/> again when they (the array instance) or the width changed.
@@ -36,40 +43,86 @@ public sealed class DeskList(bool followsNewest)
     /// </summary>
     public void Set<T>(T[] entries, float width, Func<T, (string text, Color color, int count)?> line, bool force = false)
     {
-        if (!force && !_rewrap && ReferenceEquals(entries, _source) && width == _width) return;
-        if (!ReferenceEquals(entries, _source)) _lastCount = 0;
+        if (!force && ReferenceEquals(entries, _source) && width == _width) return;
+        if (!ReferenceEquals(entries, _source)) _lastGiven = false;
         _source = entries;
         _width = width;
-        _rewrap = false;
         _lines.Clear();
-        _lastEntryLine = -1;
         Fonts.Require(CountMark);
-        for (int k = 0; k < entries.Length; k++)
+        for (int k = 0; k < entries.Length - 1; k++)
+            if (line(entries[k]) is { } l) AddLines(l.text, l.color, l.count);
+        _lastEntryFirst = _lines.Count;
+        _hasLast = entries.Length > 0;
+        if (_hasLast && !_lastGiven)
         {
-            _lastEntryLine = -1;
-            if (line(entries[k]) is not { } l) continue;
-            Fonts.Require(l.text);
-            int count = k == entries.Length - 1 ? Math.Max(l.count, _lastCount) : l.count;
-            int room = count > 1 ? DigitCount(count) + 1 : 0;
-            float countWidth = room > 0 ? CountWidth((int)Math.Min(int.MaxValue, Math.Pow(10, room) - 1)) : 0;
-            var parts = TextWrap.Wrap(l.text, TextWidth(width) - countWidth, TextSize).Split('\n');
-            for (int i = 0; i < parts.Length; i++) _lines.Add((parts[i], l.color, i == parts.Length - 1 ? count : 1));
-            _lastEntryLine = _lines.Count - 1;
-            _lastRoom = room;
+            var last = line(entries[^1]);
+            _lastShown = last != null;
+            if (last is { } l)
+            {
+                (_lastColor, _lastCount) = (l.color, l.count);
+                SetLastText(l.text);
+            }
         }
+        LayOutLast();
     }
 
     /// <summary>
-    /// The last entry's new count, when nothing else changed (it is not shown when the filter left it out). A count
-    /// with more digits than its line has room for has the entries wrapped again at the next <see cref="Set"/>.
+    /// The last entry again, as it is now: its text (copied; the same text changes only the count), colour and count,
+    /// and whether the filter shows it. Until other entries are given, wrapping again keeps these.
     /// </summary>
-    public void SetLastCount(int count)
+    public void SetLast(ReadOnlySpan<char> text, Color color, int count, bool shown)
     {
-        if (_lastEntryLine < 0) return;
+        if (!_hasLast) return;
+        bool sameLine = text.SequenceEqual(LastText) && SameColor(color, _lastColor) && shown == _lastShown;
+        _lastGiven = true;
         _lastCount = count;
-        _lines[_lastEntryLine] = _lines[_lastEntryLine] with { count = count };
-        if (DigitCount(count) > _lastRoom) _rewrap = true;
+        if (sameLine && (!shown || DigitCount(count) <= _lastRoom))
+        {
+            if (shown) _lines[^1] = _lines[^1] with { count = count };
+            return;
+        }
+        SetLastText(text);
+        (_lastColor, _lastShown) = (color, shown);
+        LayOutLast();
     }
+
+    static bool SameColor(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
+
+    void SetLastText(ReadOnlySpan<char> text)
+    {
+        if (_last.Length < text.Length) _last = new char[Math.Max(text.Length, 2 * _last.Length)];
+        text.CopyTo(_last);
+        _lastLength = text.Length;
+    }
+
+    /// <summary>The last entry's lines after the others: one drawn from its buffer when it fits, else wrapped as any entry.</summary>
+    void LayOutLast()
+    {
+        _lines.RemoveRange(_lastEntryFirst, _lines.Count - _lastEntryFirst);
+        if (!_hasLast || !_lastShown) return;
+        var text = LastText;
+        Fonts.Require(text);
+        float width = TextWidth(_width) - RoomFor(_lastCount);
+        if (text.Contains('\n') || (width > 0 && TextDraw.Measure(text, TextSize).X > width))
+            AddLines(new string(text), _lastColor, _lastCount);
+        else
+        {
+            _lastRoom = _lastCount > 1 ? DigitCount(_lastCount) + 1 : 0;
+            _lines.Add((null, _lastColor, _lastCount));
+        }
+    }
+
+    /// <summary>An entry's wrapped lines, the count on the last one.</summary>
+    void AddLines(string text, Color color, int count)
+    {
+        Fonts.Require(text);
+        _lastRoom = count > 1 ? DigitCount(count) + 1 : 0;
+        var parts = TextWrap.Wrap(text, TextWidth(_width) - RoomFor(count), TextSize).Split('\n');
+        for (int i = 0; i < parts.Length; i++) _lines.Add((parts[i], color, i == parts.Length - 1 ? count : 1));
+    }
+
+    /// <summary>The width kept after a line for its count: room for one digit more than it has now.</summary>
+    static float RoomFor(int count) => count > 1 ? CountWidth((int)Math.Min(int.MaxValue, Math.Pow(10, DigitCount(count) + 1) - 1)) : 0;
 
     /// <summary>The width lines are wrapped to in a list <paramref name="width"/> wide.</summary>
     public static float TextWidth(float width) => width - BarWidth - 10;
@@ -107,7 +160,7 @@ public sealed class DeskList(bool followsNewest)
     public int FirstShown => (int)_top;
 
     /// <summary>The wrapped line <paramref name="i"/>.</summary>
-    public string Line(int i) => _lines[i].text;
+    public string Line(int i) => _lines[i].text ?? new string(LastText);
 
     public void Draw(DeskUi ui, Rectangle box)
     {
@@ -138,8 +191,18 @@ public sealed class DeskList(bool followsNewest)
         {
             var (text, color, count) = _lines[first + i];
             var at = new Vector2(box.X + 4, box.Y + 3 + i * LineHeight);
-            TextDraw.At(text, at, TextSize, color);
-            if (count > 1) DrawCount(count, at with { X = at.X + TextDraw.Measure(text, TextSize).X }, color);
+            float width;
+            if (text != null)
+            {
+                TextDraw.At(text, at, TextSize, color);
+                width = count > 1 ? TextDraw.Measure(text, TextSize).X : 0;
+            }
+            else
+            {
+                TextDraw.At(LastText, at, TextSize, color);
+                width = count > 1 ? TextDraw.Measure(LastText, TextSize).X : 0;
+            }
+            if (count > 1) DrawCount(count, at with { X = at.X + width }, color);
         }
         Raylib.EndScissorMode();
         if (max <= 0) return;

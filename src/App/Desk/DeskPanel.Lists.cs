@@ -31,9 +31,11 @@ public sealed partial class DeskPanel
     int _level;
     string _filter = "";
     bool _filterFocus, _filterChanged;
-    long _seenCalls = -1, _seenLog = -1, _seenLogText = -1;
+    long _seenCalls = -1, _seenLog = -1, _seenLogLines = -1;
     double _nextSnapshot;
     RecentLines.Entry[] _calls = [], _log = [];
+    char[] _logLast = new char[64];
+    RecentLines.LastLine _logLastLine;
     string[] _inspector = [];
 
     void PrepareLists(double now)
@@ -55,13 +57,10 @@ public sealed partial class DeskPanel
         {
             var log = _session.LogLines;
             _seenLog = log.Version;
-            // A line logged again (a position written every frame) changes only the last count: no copy, no new wrap.
-            if (log.TextVersion == _seenLogText) _logList.SetLastCount(log.LastCount);
-            else
-            {
-                _seenLogText = log.TextVersion;
-                _log = log.Snapshot();
-            }
+            // A line folded into the last one (a position logged every frame) changes only the last line: no copy of
+            // the log and no string, its characters into a buffer of the panel.
+            _logLastLine = log.CopyLast(ref _logLast);
+            if (_logLastLine.LinesVersion != _seenLogLines) _log = log.Snapshot(out _seenLogLines);
         }
     }
 
@@ -84,7 +83,15 @@ public sealed partial class DeskPanel
         switch (_tab)
         {
             case Tab.Calls: list.Set(_calls, box.Width, CallLine); break;
-            case Tab.Log: list.Set(_log, box.Width, _logLine ??= LogLine, _filterChanged); break;
+            case Tab.Log:
+                list.Set(_log, box.Width, _logLine ??= LogLine, _filterChanged);
+                if (_logLastLine.LinesVersion == _seenLogLines && _logLastLine.Count > 0)
+                {
+                    var last = _logLast.AsSpan(0, _logLastLine.Length);
+                    var (color, shown) = LogLook(last);
+                    list.SetLast(last, color, _logLastLine.Count, shown);
+                }
+                break;
             default: list.Set(_inspector, box.Width, InspectorLine); break;
         }
         _filterChanged = false;
@@ -133,12 +140,15 @@ public sealed partial class DeskPanel
 
     Func<RecentLines.Entry, (string, Color, int)?>? _logLine;
 
-    (string, Color, int)? LogLine(RecentLines.Entry e)
+    (string, Color, int)? LogLine(RecentLines.Entry e) => LogLook(e.Text) is (var color, true) ? (e.Text, color, e.Count) : null;
+
+    /// <summary>A log line's colour by its level letter, and whether the level and the text filter show it.</summary>
+    (Color color, bool shown) LogLook(ReadOnlySpan<char> line)
     {
-        char level = e.Text.Length > 0 ? e.Text[0] : 'i';
-        if ((_level == 1 && level == 'i') || (_level == 2 && level != 'e')) return null;
-        if (_filter.Length > 0 && !e.Text.Contains(_filter, StringComparison.OrdinalIgnoreCase)) return null;
-        return (e.Text, level == 'w' ? DeskUi.Warn : level == 'e' ? DeskUi.Bad : DeskUi.Ink, e.Count);
+        char level = line.Length > 0 ? line[0] : 'i';
+        bool shown = !((_level == 1 && level == 'i') || (_level == 2 && level != 'e'))
+            && (_filter.Length == 0 || line.Contains(_filter, StringComparison.OrdinalIgnoreCase));
+        return (level == 'w' ? DeskUi.Warn : level == 'e' ? DeskUi.Bad : DeskUi.Ink, shown);
     }
 
     static readonly Func<string, (string, Color, int)?> InspectorLine = s => (s, DeskUi.Ink, 1);

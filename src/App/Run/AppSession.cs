@@ -193,7 +193,17 @@ public sealed class AppSession : IDisposable
     {
         _logOut?.WriteLine(CallLines.ForLog(e, DateTime.UtcNow));
         if (_echoLog) StderrLog.Write(e);
-        LogLines.Add(ListLine(e));
+        if (e.MakesText) AddListLine(e);
+        else LogLines.Add(ListLine(e));
+    }
+
+    /// <summary>The list line of an entry whose text is made on demand (a position logged every frame), written on the stack: the list copies its characters.</summary>
+    void AddListLine(LogEntry e)
+    {
+        Span<char> line = stackalloc char[e.MostChars + 2];
+        line[0] = Log.LevelName(e.Level)[0];
+        line[1] = ' ';
+        LogLines.Add(line[..(2 + e.WriteText(line[2..]))]);
     }
 
     /// <summary>List lines by entry text (the string itself): a text logged again gets its line back. The first 1,024 texts are kept.</summary>

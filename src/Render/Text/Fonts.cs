@@ -54,7 +54,13 @@ public static class Fonts
     /// <summary>Notes the characters of a text that the atlas lacks; allocation-free for text it already holds.</summary>
     public static void Require(string? text)
     {
-        if (text == null || _face == null) return;
+        if (text != null) Require(text.AsSpan());
+    }
+
+    /// <summary>As <see cref="Require(string?)"/>, for characters that are no string (a line kept in a reused buffer).</summary>
+    public static void Require(ReadOnlySpan<char> text)
+    {
+        if (_face == null) return;
         for (int i = 0; i < text.Length; i++)
         {
             char ch = text[i];

@@ -5,16 +5,16 @@ using Engine;
 namespace App.Tests.Desk;
 
 /// <summary>
-/// The gopher logs its hole's position every frame. Through the whole session step (the game, the log list's
-/// line and its fold), a frame whose log texts were all logged before allocates nothing, also when the text
-/// is not the one of the frame before (the hole rising and sinking on the path of the last turn).
+/// The gopher logs its hole's position every frame, and while the field shakes after a hit the positions never
+/// repeat. Through the whole session step (the game, the log list's line and its fold), every frame between the
+/// presses' moments allocates nothing, also when its position is not the one of the frame before.
 /// </summary>
 public class LogListAllocationTests
 {
     const int PressEvery = 40, PressReach = 6, Measured = 1500;
 
     [Fact]
-    public void Frames_that_log_texts_seen_before_allocate_nothing()
+    public void Frames_that_log_a_new_position_every_frame_allocate_nothing()
     {
         using var session = new AppSession(Options.Parse(["--headless", "--frames", "1", "--dt", "0.02", "--seed", "3", "--scene", "StartScene"]),
             deskHost: true, echoLogToStderr: false);
@@ -35,12 +35,11 @@ public class LogListAllocationTests
             }
             for (int i = 0; i < 1200; i++) { Press(); session.Step(0.02f); }
 
-            var seen = new HashSet<string>(ReferenceEqualityComparer.Instance);
-            foreach (var l in logs) seen.Add(l.Text);
             logs.Clear();
             calls.Clear();
             long quietBytes = 0;
-            int quiet = 0, changedText = 0;
+            int quiet = 0, moved = 0;
+            var seen = new HashSet<string>(ReferenceEqualityComparer.Instance);
             string? previous = null;
             for (int i = 0; i < Measured; i++)
             {
@@ -50,17 +49,22 @@ public class LogListAllocationTests
                 session.Step(0.02f);
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
                 bool newText = false;
-                for (int k = logsBefore; k < logs.Count; k++) newText |= seen.Add(logs[k].Text);
-                bool changed = logs.Count > logsBefore && !ReferenceEquals(logs[^1].Text, previous);
-                if (logs.Count > logsBefore) previous = logs[^1].Text;
+                for (int k = logsBefore; k < logs.Count; k++) newText |= !logs[k].MakesText && seen.Add(logs[k].Text);
+                string? position = logs.Count > logsBefore && logs[^1].MakesText ? logs[^1].Text : null;
+                bool changed = position != null && position != previous;
+                previous = position;
                 if (frame % PressEvery < PressReach || newText || calls.Count != callsBefore) continue;
                 quiet++;
                 quietBytes += bytes;
-                if (changed) changedText++;
+                if (changed) moved++;
             }
             Assert.Equal("BeachGopher", SceneManager.ActiveSceneName);
-            Assert.True(quietBytes == 0, $"{quietBytes} B in {quiet} quiet frames ({changedText} with a text seen before but not the last)");
-            Assert.True(changedText >= 10, $"only {changedText} quiet frames logged a text other than the frame before's");
+            Assert.True(quietBytes == 0, $"{quietBytes} B in {quiet} quiet frames ({moved} with a position other than the frame before's)");
+            Assert.True(moved >= 100, $"only {moved} quiet frames logged a position other than the frame before's");
+            // The list folds them all into one line, which shows the newest position.
+            var last = session.LogLines.Snapshot()[^1];
+            Assert.Equal("i " + previous, last.Text);
+            Assert.True(last.Count > Measured, $"the position line folded {last.Count} entries");
         }
         finally
         {

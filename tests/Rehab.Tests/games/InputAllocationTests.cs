@@ -8,7 +8,7 @@ namespace Rehab.Tests.Games;
 /// at a moment may allocate in that moment's frame: a press and what it starts over the next 0.1 s
 /// (a move, a shot), a trigger entered (a hit and what it starts),
 /// a clone made as a new copy (no destroyed one was kept to take up) and the next frames' fixed step,
-/// a host call, a log line with a text not logged before (a moving piece's position line on its first path).
+/// a host call, a log line with a text not logged before.
 /// Every other frame must allocate 0 bytes: routines and tweens started, the timer's and the score's texts,
 /// destroys, and clones taken up from the kept destroyed ones with their scripts' routines included.
 /// </summary>
@@ -64,12 +64,15 @@ public class InputAllocationTests
 
     static int Enters(GameScene g) => g.Scene.GetSystem<Physics2DWorld>()?.TriggerEnters ?? 0;
 
-    /// <summary>A log line written this frame with a text (the string itself) not logged before: a new text was made.</summary>
+    /// <summary>
+    /// A log line written this frame with a text (the string itself) not logged before: a new text was made. A logged
+    /// position makes none in the frame (its text is made here, when asked for).
+    /// </summary>
     static bool NewLogText(List<LogEntry> logs, int from, HashSet<string> seen)
     {
         bool made = false;
         for (int i = from; i < logs.Count; i++)
-            made |= seen.Add(logs[i].Text);
+            made |= !logs[i].MakesText && seen.Add(logs[i].Text);
         return made;
     }
 }

@@ -31,21 +31,8 @@ public sealed class UIAdjustment : Script
         Apply(layout);
     }
 
-    Vector3? _linePosition;
-    string _line = "";
-    readonly PositionTexts _lineTexts = new();
-
-    /// <summary>A diagnostic line: where the hole is in the world (written again only when the hole moved).</summary>
-    protected override void Update()
-    {
-        var p = GopherHoleStart.Position;
-        if (_linePosition != p)
-        {
-            _line = _lineTexts.Of(p);
-            _linePosition = p;
-        }
-        Log.Info(_line);
-    }
+    /// <summary>A diagnostic line: where the hole is in the world, "(x, y, z)".</summary>
+    protected override void Update() => Log.Info(GopherHoleStart.Position);
 
     void Apply(GopherLayout layout)
     {
