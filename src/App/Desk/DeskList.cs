@@ -76,7 +76,7 @@ public sealed class DeskList(bool followsNewest)
         bool sameLine = text.SequenceEqual(LastText) && SameColor(color, _lastColor) && shown == _lastShown;
         _lastGiven = true;
         _lastCount = count;
-        if (sameLine && (!shown || DigitCount(count) <= _lastRoom))
+        if (sameLine && (!shown || count <= 1 || DigitCount(count) <= _lastRoom))
         {
             if (shown) _lines[^1] = _lines[^1] with { count = count };
             return;

@@ -13,8 +13,7 @@ public class AllocationTests
     {
         using var g = new GameScene(scene, 2340, 1080);
         g.Frames(300);
-        // The gopher layout's diagnostic line and the fruit clones allocate by design; leave them out.
-        foreach (var adjust in g.Scene.FindAll<UIAdjustment>()) adjust.Enabled = false;
+        // The fruit clones allocate by design; leave them out.
         foreach (var spawner in g.Scene.FindAll<RandomProps>().ToList()) SceneObject.Destroy(spawner);
         g.Frames(300);
         g.H.Logs.Clear();
