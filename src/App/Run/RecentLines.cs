@@ -68,7 +68,7 @@ public sealed class RecentLines(int capacity)
                 }
                 if (SameShape(lastText, text))
                 {
-                            SetLive(text);
+                    SetLive(text);
                     last.Value = (null, last.Value.count + 1, null);
                     return;
                 }

@@ -23,7 +23,7 @@ public static class TextDraw
     {
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
         Raylib.DrawTextEx(Fonts.Font, text, at, size, Spacing(size), color);
-        DrawRecording.Active?.Add(new DrawStep(DrawKind.Text) { Text = text, Rect = new Rectangle(at, 0, 0), A = size, B = Spacing(size), Color = color });
+        Record(text, at, size, color);
     }
 
     /// <summary>Draws characters that are no string (a line kept in a reused buffer), without making one.</summary>
@@ -32,9 +32,11 @@ public static class TextDraw
         var at = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
         using (var utf8 = new ZeroEndedUtf8(text, stackalloc byte[ZeroEndedUtf8.StackBytes]))
             fixed (byte* p = utf8.Bytes) Raylib.DrawTextEx(Fonts.Font, (sbyte*)p, at, size, Spacing(size), color);
-        if (DrawRecording.Active is { } recording)
-            recording.Add(new DrawStep(DrawKind.Text) { Text = new string(text), Rect = new Rectangle(at, 0, 0), A = size, B = Spacing(size), Color = color });
+        if (DrawRecording.Active != null) Record(new string(text), at, size, color);
     }
+
+    static void Record(string text, Vector2 at, float size, Color color) =>
+        DrawRecording.Active?.Add(new DrawStep(DrawKind.Text) { Text = text, Rect = new Rectangle(at, 0, 0), A = size, B = Spacing(size), Color = color });
 
     /// <summary>Draws the text centred vertically in the rectangle and aligned horizontally.</summary>
     public static void InRect(string text, Rectangle r, float size, Color color, TextAlign anchor)
