@@ -8,7 +8,7 @@ namespace App.Tests;
 
 /// <summary>
 /// A logged position reaches every sink with the very text that the same line logged as a string gets: the
-/// standard error echo, the --log-out JSON line and the desk's log list.
+/// standard error echo, the --log-out JSON line and the desk's log list; the logging thread makes no string for it.
 /// </summary>
 public class LogSinkTextTests
 {
@@ -56,5 +56,25 @@ public class LogSinkTextTests
             Assert.Equal(["frame", "t", "level", "text"], line.EnumerateObject().Select(o => o.Name));
             Assert.Equal((0, "info", text), (line.GetProperty("frame").GetInt32(), line.GetProperty("level").GetString(), line.GetProperty("text").GetString()));
         }
+    }
+
+    [Fact]
+    public void A_new_position_every_frame_reaches_the_log_file_and_the_list_without_allocating()
+    {
+        using var dir = new TempDir();
+        var logOut = dir.File("log.jsonl");
+        using (var session = new AppSession(Options.Parse(["--headless", "--frames", "1", "--dt", "0.02", "--log-out", logOut]), deskHost: true, echoLogToStderr: false))
+        {
+            session.Open();
+            session.Step(0.02f);
+            for (int i = 0; i < 100; i++) Log.Info(new Vector3(i, -i, 90));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 1000; i++) Log.Info(new Vector3(-4.04f - i * 0.01f, -43.29f + i, 90));
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(new RecentLines.Entry("i (-14.03, 955.71, 90.00)", 1100), session.LogLines.Snapshot()[^1]);
+        }
+        var last = JsonLines.Read(logOut)[^1];
+        Assert.Equal("(-14.03, 955.71, 90.00)", last.GetProperty("text").GetString());
+        Assert.True(WallTime.TryParse(last.GetProperty("t").GetString()!, out var t) && Math.Abs((DateTime.UtcNow - t).TotalMinutes) < 10, $"t {t:O}");
     }
 }

@@ -21,15 +21,6 @@ public static class CallLines
         if (c.Arg != null) w.WriteString("arg", c.Arg);
     });
 
-    /// <summary>As recorded by --log-out: {"frame":3,"t":"2026-01-31T09:15:02.417Z","level":"info","text":"..."}.</summary>
-    public static string ForLog(LogEntry e, DateTime utc) => JsonLine.Build(w =>
-    {
-        w.WriteNumber("frame", e.Frame);
-        w.WriteString("t", WallTime.Text(utc));
-        w.WriteString("level", Log.LevelName(e.Level));
-        w.WriteString("text", e.Text);
-    });
-
     /// <summary>The answer to a bad host line: {"error":"...","line":3}.</summary>
     public static string Error(string text, long lineNumber) => JsonLine.Build(w =>
     {

@@ -8,7 +8,7 @@ namespace App.Output;
 /// <summary>Builds one compact JSON object as a line of text; Chinese stays readable (no \u escapes).</summary>
 public static class JsonLine
 {
-    static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = false };
+    internal static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping, Indented = false };
 
     public static string Build(Action<Utf8JsonWriter> body)
     {

@@ -35,21 +35,44 @@ public sealed class LineFile : IDisposable
         lock (_gate)
         {
             if (_closed || Failure != null) return;
-            int n = Utf8.GetMaxByteCount(line.Length) + 1;
-            if (_buffer.Length < n) _buffer = new byte[Math.Max(n, _buffer.Length * 2)];
-            int len = Utf8.GetBytes(line, _buffer);
-            _buffer[len++] = (byte)'\n';
-            try
-            {
-                _stream.Write(_buffer, 0, len);
-                return;
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
-            {
-                Failure = ex.Message;
-            }
+            if (Write(Utf8.GetBytes(line, Room(Utf8.GetMaxByteCount(line.Length))))) return;
         }
         Failed?.Invoke(this);
+    }
+
+    /// <summary>A line already in UTF-8 (a JSON writer's buffer), without a string.</summary>
+    public void WriteLine(ReadOnlySpan<byte> utf8)
+    {
+        lock (_gate)
+        {
+            if (_closed || Failure != null) return;
+            utf8.CopyTo(Room(utf8.Length));
+            if (Write(utf8.Length)) return;
+        }
+        Failed?.Invoke(this);
+    }
+
+    /// <summary>The buffer, grown to hold <paramref name="bytes"/> and the line feed. Under the lock.</summary>
+    byte[] Room(int bytes)
+    {
+        if (_buffer.Length < bytes + 1) _buffer = new byte[Math.Max(bytes + 1, _buffer.Length * 2)];
+        return _buffer;
+    }
+
+    /// <summary>The line of <paramref name="length"/> bytes in the buffer, with its line feed; false when the write failed. Under the lock.</summary>
+    bool Write(int length)
+    {
+        _buffer[length++] = (byte)'\n';
+        try
+        {
+            _stream.Write(_buffer, 0, length);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Failure = ex.Message;
+            return false;
+        }
     }
 
     public void Dispose()

@@ -49,6 +49,7 @@ public sealed class AppSession : IDisposable
     readonly TcpHostChannel? _tcp;
     readonly StdioHostChannel? _stdio;
     readonly LineFile? _callsOut, _logOut, _dumpOut;
+    readonly LogJsonLines? _logLines;
     readonly List<Action<HostCall>> _callSinks = new();
     readonly Action<HostCall> _onCall;
     readonly Action<LogEntry> _onLog;
@@ -79,7 +80,7 @@ public sealed class AppSession : IDisposable
         Desk.GloveStandIn.Playback = options.GloveFrom == null ? null : GloveTrack(options.GloveFrom);
 
         if (options.CallsOut != null) _callsOut = OpenOutput("--calls-out", options.CallsOut);
-        if (options.LogOut != null) _logOut = OpenOutput("--log-out", options.LogOut);
+        if (options.LogOut != null) _logLines = new LogJsonLines(_logOut = OpenOutput("--log-out", options.LogOut));
         if (options.DumpOut != null) _dumpOut = OpenOutput("--dump-out", options.DumpOut);
 
         if (options.Host == HostKind.Tcp) { _tcp = new TcpHostChannel(options.TcpEndPoint!, Inlet); _callSinks.Add(_tcp.Send); }
@@ -191,7 +192,7 @@ public sealed class AppSession : IDisposable
 
     void OnLog(LogEntry e)
     {
-        _logOut?.WriteLine(CallLines.ForLog(e, DateTime.UtcNow));
+        _logLines?.Write(e, DateTime.UtcNow);
         if (_echoLog) StderrLog.Write(e);
         if (e.MakesText) AddListLine(e);
         else LogLines.Add(ListLine(e));
@@ -230,6 +231,7 @@ public sealed class AppSession : IDisposable
         if (Recorder != null) Inlet.Delivering -= Recorder.OnMessage;
         Recorder?.Dispose();
         _callsOut?.Dispose();
+        _logLines?.Dispose();
         _logOut?.Dispose();
         _dumpOut?.Dispose();
     }
