@@ -12,6 +12,7 @@ public sealed partial class SceneObject
         if (Scene.RemovedScripts.Take(typeof(T)) is { } kept) return Attach((T)(Component)kept);
         var fresh = new T();
         FreshValues.Note((Script)(Component)fresh);
+        Scene.RemovedScripts.MakeRoom(typeof(T));
         return Attach(fresh);
     }
 

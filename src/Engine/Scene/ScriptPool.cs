@@ -23,12 +23,19 @@ sealed class ScriptPool
 
     readonly Dictionary<Type, List<Script>> _kept = new();
 
-    /// <summary>Takes in a script removed from its object at the end of a frame.</summary>
+    /// <summary>
+    /// Makes room for the removed scripts of a type when a new one of it is added (which allocates anyway), sized for
+    /// the most it keeps: keeping one at its removal never allocates.
+    /// </summary>
+    public void MakeRoom(Type type)
+    {
+        if (!_kept.ContainsKey(type)) _kept[type] = new List<Script>(MaxPerType);
+    }
+
+    /// <summary>Takes in a script removed from its object at the end of a frame (one added new by a reused type's add).</summary>
     public void Keep(Script s)
     {
-        if (!SceneObject.ReuseScripts || s is not IReusedScript || FreshValues.Of(s.GetType()) == null) return;
-        // Sized for the most it keeps, so a later removal never grows it.
-        if (!_kept.TryGetValue(s.GetType(), out var list)) _kept[s.GetType()] = list = new List<Script>(MaxPerType);
+        if (!SceneObject.ReuseScripts || !_kept.TryGetValue(s.GetType(), out var list) || FreshValues.Of(s.GetType()) == null) return;
         if (list.Count < MaxPerType) list.Add(s);
     }
 
