@@ -39,8 +39,16 @@ static class SceneDump
         return sb.ToString();
     }
 
+    /// <summary>Two runs' dumps, taken at the same moments, are the same; a failure names the moment and the first line that differs.</summary>
+    public static void AssertSame(List<string> first, List<string> second, Func<int, string> moment)
+    {
+        Xunit.Assert.Equal(first.Count, second.Count);
+        for (int i = 0; i < first.Count; i++)
+            Xunit.Assert.True(first[i] == second[i], $"scene differs {moment(i)}:\n{FirstDifference(first[i], second[i])}");
+    }
+
     /// <summary>The first line in which two dumps differ, both ways.</summary>
-    public static string FirstDifference(string a, string b)
+    static string FirstDifference(string a, string b)
     {
         var la = a.Split('\n');
         var lb = b.Split('\n');

@@ -23,9 +23,7 @@ public class ScriptReuseTests
         Assert.True(reused.SameScript, "the second run did not take up the first run's script");
         Assert.Equal(fresh.Calls, reused.Calls);
         Assert.Equal(fresh.Logs, reused.Logs);
-        Assert.Equal(fresh.Dumps.Count, reused.Dumps.Count);
-        for (int i = 0; i < fresh.Dumps.Count; i++)
-            Assert.True(fresh.Dumps[i] == reused.Dumps[i], $"scene differs after frame {i}:\n{SceneDump.FirstDifference(fresh.Dumps[i], reused.Dumps[i])}");
+        SceneDump.AssertSame(fresh.Dumps, reused.Dumps, i => $"after frame {i}");
     }
 
     sealed record Run(List<HostCall> Calls, List<LogEntry> Logs, List<string> Dumps, bool SameScript);

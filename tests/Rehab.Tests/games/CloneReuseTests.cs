@@ -29,9 +29,7 @@ public class CloneReuseTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal(fresh.Logs.Where(l => l.Level != LogLevel.Info), reused.Logs.Where(l => l.Level != LogLevel.Info));
         Assert.Equal(fresh.Calls, reused.Calls);
         Assert.Equal(fresh.Logs, reused.Logs);
-        Assert.Equal(fresh.Dumps.Count, reused.Dumps.Count);
-        for (int i = 0; i < fresh.Dumps.Count; i++)
-            Assert.True(fresh.Dumps[i] == reused.Dumps[i], $"scene differs at second {i + 1}:\n{SceneDump.FirstDifference(fresh.Dumps[i], reused.Dumps[i])}");
+        SceneDump.AssertSame(fresh.Dumps, reused.Dumps, i => $"at second {i + 1}");
     }
 
     sealed record Run(List<HostCall> Calls, List<LogEntry> Logs, List<string> Dumps, int Reused);
