@@ -8,7 +8,7 @@ public sealed partial class SceneObject
     /// </summary>
     public T Add<T>() where T : Component, new()
     {
-        if (!Reused<T>.Type) return Attach(new T());
+        if (!Reused<T>.Is) return Attach(new T());
         if (Scene.RemovedScripts.Take(typeof(T)) is { } kept) return Attach((T)(Component)kept);
         var fresh = new T();
         FreshValues.Note((Script)(Component)fresh);
@@ -18,7 +18,7 @@ public sealed partial class SceneObject
 
     static class Reused<T>
     {
-        public static readonly bool Type = typeof(Script).IsAssignableFrom(typeof(T)) && typeof(IReusedScript).IsAssignableFrom(typeof(T));
+        public static readonly bool Is = typeof(Script).IsAssignableFrom(typeof(T)) && typeof(IReusedScript).IsAssignableFrom(typeof(T));
     }
 
     /// <summary>Attaches an existing, unattached component instance.</summary>
