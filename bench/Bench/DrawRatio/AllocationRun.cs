@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Bench.DrawRatio;
@@ -8,29 +9,30 @@ namespace Bench.DrawRatio;
 ///   dotnet run -c Release --project bench/Bench -- allocations [--frames 3000]
 /// With "--trace CASE", the frames of one case that allocate, each with its bytes, the routines started, the clones
 /// made new and taken up from the kept ones, the host calls and the log lines of that frame (what the game or action did in it):
-///   dotnet run -c Release --project bench/Bench -- allocations --trace action5
+///   dotnet run -c Release --project bench/Bench -- allocations --trace action5 [--frames 1200]
 /// </summary>
 public static class AllocationRun
 {
     public static int Run(string[] args)
     {
-        if (args.Length == 2 && args[0] == "--trace") return Trace(args[1]);
-        int frames = args.Length == 2 && args[0] == "--frames" ? int.Parse(args[1]) : 3000;
+        int at = Array.IndexOf(args, "--frames");
+        int frames = at >= 0 && at + 1 < args.Length ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 0;
+        if (args.Length >= 2 && args[0] == "--trace") return Trace(args[1], frames > 0 ? frames : 1200);
+        if (frames == 0) frames = 3000;
         foreach (var name in SceneCase.Names)
         {
             var c = SceneCase.Start(name, warmFrames: 3000);
             long before = GC.GetAllocatedBytesForCurrentThread();
             for (int i = 0; i < frames; i++) c.Frame();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"{name} ({SceneManager.ActiveSceneName}): {(double)bytes / frames:F1} B per frame");
+            Console.WriteLine($"{name} ({SceneManager.ActiveSceneName}): {(double)bytes / frames:F1} B per frame ({bytes} B in {frames} frames)");
         }
         SceneCase.Stop();
         return 0;
     }
 
-    static int Trace(string name)
+    static int Trace(string name, int frames)
     {
-        const int Frames = 1200;
         var c = SceneCase.Start(name, warmFrames: 3000);
         // Recorded into lists made big enough up front, and written out after the frame: the tracing allocates nothing in it.
         var calls = new List<HostCall>(100);
@@ -38,7 +40,7 @@ public static class AllocationRun
         HostActivity.Called += calls.Add;
         Log.Written += logs.Add;
         long total = 0;
-        for (int i = 0; i < Frames; i++)
+        for (int i = 0; i < frames; i++)
         {
             calls.Clear(); logs.Clear();
             long r = Runtime.RoutinesStarted;
@@ -50,7 +52,7 @@ public static class AllocationRun
             total += bytes;
             if (bytes > 0) Console.WriteLine($"{i}: {bytes} B routines+{Runtime.RoutinesStarted - r} clones new+{scene.ClonesCopied - copied} kept+{scene.ClonesReused - reused} calls [{string.Join(", ", calls.Select(h => h.Method + "(" + h.Arg + ")"))}] logs [{string.Join(" | ", logs.Select(l => l.Text))}]");
         }
-        Console.WriteLine($"total {total} B in {Frames} frames");
+        Console.WriteLine($"total {total} B in {frames} frames");
         HostActivity.Called -= calls.Add;
         Log.Written -= logs.Add;
         SceneCase.Stop();
