@@ -1,6 +1,4 @@
 using System.Globalization;
-using System.Linq.Expressions;
-using System.Reflection;
 using App.Channels;
 using App.Output;
 using Engine;
@@ -25,7 +23,7 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
     float _timeScale = float.NaN;
     int? _score, _grade;
     Scene? _gameScene;
-    (Script script, Func<Script, int> score, Func<Script, int> grade)? _game;
+    Rehab.Games.IGameFigures? _game;
 
     public SessionRecord Session { get; } = new();
     /// <summary>True once a recording file could not be written to the end.</summary>
@@ -120,8 +118,8 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
             State(StateKeys.TimeScale, _timeScale.ToString("R", CultureInfo.InvariantCulture));
         }
         if (!ReferenceEquals(scene, _gameScene)) { _gameScene = scene; _game = FindGame(scene); _score = _grade = null; }
-        if (_game is not { } g || g.script.IsDestroyed) return;
-        int score = g.score(g.script), grade = g.grade(g.script);
+        if (_game is not { } g || ((Script)g).IsDestroyed) return;
+        int score = g.Score, grade = g.Grade;
         if (score != _score) { _score = score; State(StateKeys.Score, score.ToString(CultureInfo.InvariantCulture)); }
         if (grade != _grade) { _grade = grade; State(StateKeys.Grade, grade.ToString(CultureInfo.InvariantCulture)); }
     }
@@ -162,27 +160,12 @@ public sealed class SessionRecorder(Func<DateTime> wallClock, Func<string, IEnum
         FilePath = null;
     }
 
-    /// <summary>The game controller of a game scene: the one script with the games' public score and grade fields.</summary>
-    static (Script, Func<Script, int>, Func<Script, int>)? FindGame(Scene scene)
+    /// <summary>The game controller of a game scene: the one script that shows the player a score and a grade.</summary>
+    static Rehab.Games.IGameFigures? FindGame(Scene scene)
     {
         foreach (var s in scene.FindAll<Script>())
-        {
-            for (var t = s.GetType(); t != null; t = t.BaseType)
-            {
-                if (!t.IsGenericType || t.GetGenericTypeDefinition() != typeof(Rehab.Games.GameController<>)) continue;
-                var score = t.GetField("score");
-                var grade = t.GetField("gradle");
-                if (score != null && grade != null) return (s, Reader(score), Reader(grade));
-            }
-        }
+            if (s is Rehab.Games.IGameFigures figures) return figures;
         return null;
-    }
-
-    /// <summary>A compiled read of an int field: sampled every frame, so no boxing.</summary>
-    static Func<Script, int> Reader(FieldInfo field)
-    {
-        var script = Expression.Parameter(typeof(Script));
-        return Expression.Lambda<Func<Script, int>>(Expression.Field(Expression.Convert(script, field.DeclaringType!), field), script).Compile();
     }
 
     public void Dispose() => StopFile();

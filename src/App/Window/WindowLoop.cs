@@ -19,6 +19,8 @@ public static class WindowLoop
 {
     /// <summary>Longest frame time handed to the engine, so a stall does not jump the scene.</summary>
     const float MaxFrameSeconds = 0.1f;
+    /// <summary>Time a frame spends painting new sprite textures: a new game's art comes over a few frames, not in one long one.</summary>
+    static readonly TimeSpan SpritePaintBudget = TimeSpan.FromMilliseconds(12);
     const string Title = "手部康复 · hand rehabilitation";
 
     /// <summary>The font atlas figures of the last run, for --stats.</summary>
@@ -47,6 +49,7 @@ public static class WindowLoop
         try
         {
             using var renderer = new SceneRenderer(typeof(Scenes.SceneCatalog).Assembly, typeof(Rehab.HandController).Assembly, typeof(WindowLoop).Assembly);
+            renderer.Sprites.FramePaintBudget = SpritePaintBudget;
             // The arms are posed by the finger frames that arrived until their own draw begins.
             renderer.World.BeforePosedDraw = () => session.Inlet.DeliverFingerFramesNow();
             // With another host the panel only watches, and starts hidden so the scene has the whole window.

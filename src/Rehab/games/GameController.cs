@@ -10,7 +10,7 @@ namespace Rehab.Games;
 /// calls. The statics live in the closed generic type, so each game keeps its own <c>instance</c> and
 /// <c>intervalTime</c>.
 /// </summary>
-public abstract partial class GameController<TSelf> : Script, IAndroidUnityInterface
+public abstract partial class GameController<TSelf> : Script, IAndroidUnityInterface, IGameFigures
     where TSelf : GameController<TSelf>, IGameSettings, new()
 {
     public SceneObject canvas = null!;
@@ -120,6 +120,9 @@ public abstract partial class GameController<TSelf> : Script, IAndroidUnityInter
 
     public void setGradle(int value) => gradle = value;
     public int getGradle() => gradle;
+
+    int IGameFigures.Score => score;
+    int IGameFigures.Grade => gradle;
 
     /// <summary>The sprite name on icon holder child <paramref name="index"/>.</summary>
     protected string? IconSprite(int index) => trf[index].Get<Image>()?.SpriteName;

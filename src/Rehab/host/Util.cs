@@ -29,11 +29,11 @@ public static class Util
 
     /// <summary>Name of the method that called the log operation: frame 0 is getILogString, 1 the log operation, 2 its caller.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static string getFunction() => CallStack.FrameOfCaller(2).method;
+    public static string getFunction() => CallStack.MethodOfCaller(2);
 
     /// <summary>Source line of that same frame, as decimal text.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
-    public static string getScriptNumber() => CallStack.FrameOfCaller(2).line.ToString(CultureInfo.InvariantCulture);
+    public static string getScriptNumber() => CallStack.LineOfCaller(2).ToString(CultureInfo.InvariantCulture);
 
     public static string getScriptName(string scriptName) => scriptName;
 }

@@ -27,7 +27,7 @@ public sealed class ImageDrawer(SpriteCache cache)
         if (fill <= 0f) return;
         var method = fill < 1f ? image.FillMethod : FillMethod.None;
         string? name = image.SpriteName;
-        if (name != null && cache.TryGet(name, r.Width, r.Height, out var texture, out var inner)) DrawCached(texture, inner, r, tint, method, fill);
+        if (name != null && cache.TryGet(name, r.Width, r.Height, out var texture, out var inner, out var art)) DrawCached(texture, inner, art, r, tint, method, fill);
         else if (name != null && SpriteTable.TryGet(name, out var painter)) DrawPainted(painter, r, ctx.Transform, tint, method, fill);
         else DrawPainted(PlainPainter, r, ctx.Transform, tint, method, fill);
     }
@@ -35,10 +35,11 @@ public sealed class ImageDrawer(SpriteCache cache)
     static readonly SpritePainter PlainPainter = Plain;
 
     /// <summary>
-    /// The cached texture: whole, with the art that reaches past the rectangle, or cut like the rectangle
-    /// (a cut shows only what lies inside it). <paramref name="inner"/> is the rectangle in texels, top down.
+    /// The cached texture: its art, with what reaches past the rectangle, or cut like the rectangle (a cut shows
+    /// only what lies inside it). <paramref name="inner"/> is the rectangle in texels, top down; <paramref name="art"/>
+    /// the part of the texture that holds art.
     /// </summary>
-    static void DrawCached(Texture2D texture, Rectangle inner, Rectangle r, Color tint, FillMethod method, float fill)
+    static void DrawCached(Texture2D texture, Rectangle inner, Rectangle art, Rectangle r, Color tint, FillMethod method, float fill)
     {
         var premultiplied = new Color(tint.R * tint.A / 255, tint.G * tint.A / 255, tint.B * tint.A / 255, (int)tint.A);
         float tw = texture.Width, th = texture.Height;
@@ -55,10 +56,10 @@ public sealed class ImageDrawer(SpriteCache cache)
             Rectangle dest, part;
             if (method == FillMethod.None)
             {
-                // The whole texture, margins included, scaled as the rectangle is.
+                // The art, margins included, scaled as the rectangle is.
                 float sx = r.Width / inner.Width, sy = r.Height / inner.Height;
-                dest = new Rectangle(r.X - inner.X * sx, r.Y - inner.Y * sy, tw * sx, th * sy);
-                part = new Rectangle(0, 0, tw, th);
+                dest = new Rectangle(r.X + (art.X - inner.X) * sx, r.Y + (art.Y - inner.Y) * sy, art.Width * sx, art.Height * sy);
+                part = art;
             }
             else
             {

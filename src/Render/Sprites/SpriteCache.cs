@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Render.Sprites;
@@ -24,12 +25,13 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
     readonly record struct Overflow(float Left, float Top, float Right, float Bottom);
     const float ProbeMargin = 0.25f;
 
-    sealed class Entry(string name, int width, int height, RenderTexture2D target, Rectangle inner)
+    /// <summary>A texture of the sprite at one size: the rectangle at <paramref name="inner"/>, its art within <paramref name="art"/>.</summary>
+    sealed class Entry(string name, int width, int height, RenderTexture2D target, Rectangle inner, Rectangle art)
     {
         public readonly string Name = name;
         public readonly int Width = width, Height = height;
         public readonly RenderTexture2D Target = target;
-        public readonly Rectangle Inner = inner;
+        public readonly Rectangle Inner = inner, Art = art;
         public long LastUsed;
     }
 
@@ -43,12 +45,27 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
     public long Pixels => _pixels;
     public int Painted { get; private set; }
 
+    /// <summary>
+    /// Painting time a frame may spend on new textures; past it, sprites still to paint are drawn directly by their
+    /// painters and painted in the frames that follow. A new scene's sprites then spread over a few frames instead
+    /// of holding its first frame up (a game's backgrounds take tens of milliseconds each to paint and measure).
+    /// At least one texture is painted per frame. Unbounded unless set.
+    /// </summary>
+    public TimeSpan FramePaintBudget { get; set; } = TimeSpan.MaxValue;
+
+    long _paintedTicks;
+
     /// <summary>Starts a frame's preparation: entries used from now on are this frame's and are not evicted.</summary>
-    public void BeginFrame() => _frame++;
+    public void BeginFrame()
+    {
+        _frame++;
+        _paintedTicks = 0;
+    }
 
     /// <summary>
     /// Between frames (not inside BeginDrawing): makes sure a texture near <paramref name="width"/>×<paramref name="height"/>
-    /// exists for the sprite, painting one if needed. False for sizes the cache does not take.
+    /// exists for the sprite, painting one if needed. False for sizes the cache does not take, and for a sprite
+    /// left to a later frame by <see cref="FramePaintBudget"/>.
     /// </summary>
     public bool Prepare(string name, SpritePainter painter, float width, float height)
     {
@@ -56,13 +73,16 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
         var entry = Find(name, w, h);
         if (entry == null)
         {
-            if (!_overflow.TryGetValue(name, out var overflow)) _overflow[name] = overflow = Measure(painter, w, h);
-            entry = Paint(name, painter, w, h, overflow);
+            if (_paintedTicks > 0 && Stopwatch.GetElapsedTime(0, _paintedTicks) >= FramePaintBudget) return false;
+            long start = Stopwatch.GetTimestamp();
+            if (_overflow.TryGetValue(name, out var overflow)) entry = Paint(name, painter, w, h, overflow);
+            else (_overflow[name], entry) = MeasureAndPaint(name, painter, w, h);
             Painted++;
             if (!_byName.TryGetValue(name, out var list)) _byName[name] = list = new List<Entry>();
             list.Add(entry);
             Count++;
             _pixels += (long)entry.Target.Texture.Width * entry.Target.Texture.Height;
+            _paintedTicks += Stopwatch.GetTimestamp() - start;
         }
         entry.LastUsed = _frame;
         EvictOverBudget();
@@ -70,19 +90,20 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
     }
 
     /// <summary>
-    /// The texture for the sprite near this size, if one has been prepared (no painting), and where the
-    /// sprite's rectangle lies in it, in texels from the top left of the art.
+    /// The texture for the sprite near this size, if one has been prepared (no painting), where the sprite's
+    /// rectangle lies in it and the part of it that holds art, in texels from the top left of the art.
     /// </summary>
-    public bool TryGet(string name, float width, float height, out Texture2D texture, out Rectangle inner)
+    public bool TryGet(string name, float width, float height, out Texture2D texture, out Rectangle inner, out Rectangle art)
     {
         texture = default;
-        inner = default;
+        inner = art = default;
         if (!Quantise(width, height, out int w, out int h)) return false;
         var entry = Find(name, w, h);
         if (entry == null) return false;
         entry.LastUsed = _frame;
         texture = entry.Target.Texture;
         inner = entry.Inner;
+        art = entry.Art;
         return true;
     }
 
@@ -115,7 +136,7 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
         var inner = new Rectangle(left, top, w, h);
         var target = PaintInto(painter, inner, w + left + right, h + top + bottom);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-        return new Entry(name, w, h, target, inner);
+        return new Entry(name, w, h, target, inner, new Rectangle(0, 0, target.Texture.Width, target.Texture.Height));
     }
 
     /// <summary>A margin of whole texels, one more than measured for rounding at other sizes; none where nothing reached.</summary>
@@ -123,7 +144,7 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
 
     static RenderTexture2D PaintInto(SpritePainter painter, Rectangle rect, int width, int height)
     {
-        var target = Raylib.LoadRenderTexture(width, height);
+        var target = SpriteTarget.Load(width, height);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
         Blending.Straight(); // into a cleared transparent target this leaves premultiplied colour
@@ -133,25 +154,42 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
         return target;
     }
 
-    /// <summary>Paints the sprite once with room around it and finds how far its art reaches past the rectangle.</summary>
-    static Overflow Measure(SpritePainter painter, int width, int height)
+    /// <summary>
+    /// Paints the sprite once with room around it and finds how far its art reaches past the rectangle. Painted at
+    /// its own size (a side of 128 texels or more), that painting is kept as the sprite's texture, drawn from the part
+    /// that holds art; a smaller sprite is measured larger, so that thin art that overflows still covers texels, and
+    /// painted again at its size.
+    /// </summary>
+    static (Overflow, Entry) MeasureAndPaint(string name, SpritePainter painter, int width, int height)
     {
-        // Not too small, so that thin art that overflows still covers pixels.
         float k = Math.Clamp(128f / Math.Min(width, height), 1f, MathF.Max(1f, (float)MaxSide / Math.Max(width, height)));
         int w = (int)MathF.Ceiling(width * k), h = (int)MathF.Ceiling(height * k);
         int mx = (int)MathF.Ceiling(w * ProbeMargin), my = (int)MathF.Ceiling(h * ProbeMargin);
         int tw = w + 2 * mx, th = h + 2 * my;
         var probe = PaintInto(painter, new Rectangle(mx, my, w, h), tw, th);
         var pixels = Raylib.LoadImageFromTexture(probe.Texture);
-        var box = Raylib.GetImageAlphaBorder(pixels, 0f);
+        var box = AlphaBounds.Of(pixels);
         Raylib.UnloadImage(pixels);
-        Raylib.UnloadRenderTexture(probe);
-        if (box.Width <= 0 || box.Height <= 0) return default;
-        // The read-back rows run bottom-up: row 0 is the art's bottom.
-        float top = th - (box.Y + box.Height), bottom = th - box.Y;
-        return new Overflow(
-            MathF.Max(0, mx - box.X) / w, MathF.Max(0, my - top) / h,
-            MathF.Max(0, box.X + box.Width - (mx + w)) / w, MathF.Max(0, bottom - (my + h)) / h);
+        var overflow = default(Overflow);
+        if (box.Width > 0 && box.Height > 0)
+        {
+            // The read-back rows run bottom-up: row 0 is the art's bottom.
+            float top = th - (box.Y + box.Height), bottom = th - box.Y;
+            overflow = new Overflow(
+                MathF.Max(0, mx - box.X) / w, MathF.Max(0, my - top) / h,
+                MathF.Max(0, box.X + box.Width - (mx + w)) / w, MathF.Max(0, bottom - (my + h)) / h);
+        }
+        if (w != width || h != height)
+        {
+            Raylib.UnloadRenderTexture(probe);
+            return (overflow, Paint(name, painter, width, height, overflow));
+        }
+        Raylib.SetTextureFilter(probe.Texture, TextureFilter.Bilinear);
+        // The margins a texture painted at this size would get, within the probe's own.
+        float left = Math.Min(mx, Pad(overflow.Left, w)), right = Math.Min(mx, Pad(overflow.Right, w));
+        float above = Math.Min(my, Pad(overflow.Top, h)), below = Math.Min(my, Pad(overflow.Bottom, h));
+        var art = new Rectangle(mx - left, my - above, w + left + right, h + above + below);
+        return (overflow, new Entry(name, width, height, probe, new Rectangle(mx, my, w, h), art));
     }
 
     void EvictOverBudget()

@@ -33,6 +33,7 @@ public class SpriteCacheTests(WindowFixture window, ITestOutputHelper output)
         { "gopher_bomb", 950, 400, 160, 200, FillMethod.Vertical, 0.35f, true },
         { "farmer_ground", 0, 600, 1280, 120, FillMethod.None, 1f, true }, // its grass reaches above the rectangle
         { "farmer_ground", 0, 600, 640, 120, FillMethod.Horizontal, 0.5f, true }, // a cut clips it
+        { "farmer_bg_farm", 400, 260, 480, 270, FillMethod.None, 1f, true }, // measured at its own size: that painting is the texture
     };
 
     [Theory]
@@ -90,7 +91,7 @@ public class SpriteCacheTests(WindowFixture window, ITestOutputHelper output)
                 float s = pass == 0 ? 20f + i * 2.9f : 600f - i * 2.9f;
                 cache.BeginFrame();
                 Assert.True(cache.Prepare("gopher_gopher", painter, s, s * 0.8f + 0.37f));
-                Assert.True(cache.TryGet("gopher_gopher", s, s * 0.8f + 0.37f, out _, out var inner));
+                Assert.True(cache.TryGet("gopher_gopher", s, s * 0.8f + 0.37f, out _, out var inner, out _));
                 Assert.InRange(inner.Width, s * 0.95f, s * 1.05f + SpriteCache.Step);
                 Assert.InRange(cache.Pixels, 1, budget);
             }
@@ -118,8 +119,31 @@ public class SpriteCacheTests(WindowFixture window, ITestOutputHelper output)
         cache.Prepare("farmer_fruit_apple", painter, 140f, 100f);
         cache.Prepare("farmer_fruit_pear", painter, 120f, 100f);
         Assert.Equal(3, cache.Painted);
-        Assert.False(cache.TryGet("farmer_fruit_peach", 120f, 100f, out _, out _), "nothing painted for that name");
+        Assert.False(cache.TryGet("farmer_fruit_peach", 120f, 100f, out _, out _, out _), "nothing painted for that name");
         Assert.False(cache.Prepare("farmer_fruit_apple", painter, SpriteCache.MaxSide + 10, 10), "too big: painted directly");
+    }
+
+    [Fact]
+    public void Past_its_painting_budget_a_frame_leaves_new_sprites_to_the_next_frames_and_keeps_those_it_has()
+    {
+        SpriteSets.RegisterAll();
+        string[] names = ["gopher_bg_beach", "gopher_hole", "gopher_gopher", "game_bar"];
+        using var cache = new SpriteCache { FramePaintBudget = TimeSpan.Zero };
+        var preparedIn = new int[names.Length];
+        for (int frame = 1; frame <= names.Length + 1; frame++)
+        {
+            cache.BeginFrame();
+            int painted = cache.Painted;
+            for (int i = 0; i < names.Length; i++)
+            {
+                SpriteTable.TryGet(names[i], out var painter);
+                bool ready = cache.Prepare(names[i], painter, 400 + 10 * i, 300);
+                Assert.Equal(ready, cache.TryGet(names[i], 400 + 10 * i, 300, out _, out _, out _));
+                if (ready && preparedIn[i] == 0) preparedIn[i] = frame;
+            }
+            Assert.Equal(frame <= names.Length ? 1 : 0, cache.Painted - painted); // one a frame however small the budget
+        }
+        Assert.Equal([1, 2, 3, 4], preparedIn); // in the order the frame asks for them, each kept from then on
     }
 
     static Image Load(string name, float x, float y, float w, float h, FillMethod fill, float amount)
