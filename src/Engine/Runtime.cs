@@ -123,7 +123,9 @@ public static partial class Runtime
         foreach (var c in PendingRemoval)
         {
             c.SceneObject.ComponentList.Remove(c);
-            if (c is Script s) c.SceneObject.Scene.Scripts.Remove(s);
+            if (c is not Script s) continue;
+            c.SceneObject.Scene.Scripts.Remove(s);
+            c.SceneObject.Scene.RemovedScripts.Keep(s);
         }
         PendingRemoval.Clear();
         foreach (var o in PendingObjects)

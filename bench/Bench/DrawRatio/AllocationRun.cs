@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 
 namespace Bench.DrawRatio;
@@ -20,9 +21,9 @@ public static class AllocationRun
     {
         string? trace = Option(args, "--trace");
         string? frames = Option(args, "--frames");
-        if (trace == null) return Rates(frames != null ? int.Parse(frames) : 3000);
+        if (trace == null) return Rates(frames != null ? int.Parse(frames, CultureInfo.InvariantCulture) : 3000);
         var names = trace == TraceAll ? SceneCase.Names.ToList() : [trace];
-        var summaries = names.Select(n => Trace(n, frames != null ? int.Parse(frames) : 1200)).ToList();
+        var summaries = names.Select(n => Trace(n, frames != null ? int.Parse(frames, CultureInfo.InvariantCulture) : 1200)).ToList();
         if (names.Count > 1)
         {
             Console.WriteLine();

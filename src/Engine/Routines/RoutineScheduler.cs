@@ -9,8 +9,9 @@ namespace Engine;
 /// </summary>
 internal sealed class RoutineScheduler
 {
-    readonly List<RoutineRun> _routines = new();
-    readonly Stack<RoutineRun> _free = new(); // finished runs, reused by later starts so a start allocates no run
+    // Sized for more routines than any scene runs at once, so that neither grows in the middle of a game.
+    readonly List<RoutineRun> _routines = new(64);
+    readonly Stack<RoutineRun> _free = new(64); // finished runs, reused by later starts so a start allocates no run
 
     public int Count => _routines.Count;
 

@@ -8,6 +8,7 @@ public sealed class Scene
     internal readonly List<Script> Scripts = new();
     internal readonly List<ISceneSystem> SystemList = new();
     internal readonly ClonePool Pool = new();
+    internal readonly ScriptPool RemovedScripts = new();
     internal bool Loading;
     /// <summary>Its scripts had their first Start pass (the scene's first frame ran).</summary>
     internal bool HasStarted;

@@ -2,8 +2,24 @@ namespace Engine;
 
 public sealed partial class SceneObject
 {
-    /// <summary>Attaches a new component. A script gets its awake and enable hooks at once when the object is active.</summary>
-    public T Add<T>() where T : Component, new() => Attach(new T());
+    /// <summary>
+    /// Attaches a new component (an <see cref="IReusedScript"/> may be a removed one of its type, set as new). A script
+    /// gets its awake and enable hooks at once when the object is active.
+    /// </summary>
+    public T Add<T>() where T : Component, new()
+    {
+        if (!Reused<T>.Is) return Attach(new T());
+        if (Scene.RemovedScripts.Take(typeof(T)) is { } kept) return Attach((T)(Component)kept);
+        var fresh = new T();
+        FreshValues.Note((Script)(Component)fresh);
+        Scene.RemovedScripts.MakeRoom(typeof(T));
+        return Attach(fresh);
+    }
+
+    static class Reused<T>
+    {
+        public static readonly bool Is = typeof(Script).IsAssignableFrom(typeof(T)) && typeof(IReusedScript).IsAssignableFrom(typeof(T));
+    }
 
     /// <summary>Attaches an existing, unattached component instance.</summary>
     public T Attach<T>(T component) where T : Component

@@ -41,6 +41,12 @@ public sealed partial class SceneObject
     /// </summary>
     public static bool ReuseClones { get; set; } = true;
 
+    /// <summary>
+    /// Removed <see cref="IReusedScript"/> scripts are kept and taken up by later adds of their type (on by
+    /// default). Off, every added script is new: for comparisons.
+    /// </summary>
+    public static bool ReuseScripts { get; set; } = true;
+
     internal SceneObject(Scene scene, string name)
     {
         Scene = scene;

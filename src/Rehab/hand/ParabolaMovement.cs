@@ -8,7 +8,7 @@ namespace Rehab;
 /// <see cref="endPoint"/>, its control point raised above the midpoint by the distance times
 /// <see cref="height_t"/>. Progress <see cref="t"/> advances by <see cref="speed"/> per second of scaled time.
 /// </summary>
-public class ParabolaMovement : Script
+public class ParabolaMovement : Script, IReusedScript
 {
     /// <summary>Start of the path, world metres, already mirrored for the shown arm.</summary>
     public Vector3 startPoint;
@@ -39,6 +39,9 @@ public class ParabolaMovement : Script
     }
 
     public ParabolaMovement() => _instance = this;
+
+    /// <summary>A removed carry taken up by the next action that carries is the last one made, as a new one would be.</summary>
+    void IReusedScript.Reconstructed() => _instance = this;
 
     protected override void Start() => hand = Hand.instance;
 

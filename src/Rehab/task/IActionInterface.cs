@@ -13,7 +13,7 @@ public interface IActionInterface
     void initCamera();
     /// <summary>Shows and places the action's props.</summary>
     void initGameObject();
-    /// <summary>The phase routine, run as a timed routine.</summary>
+    /// <summary>The phase routine, run as a timed routine: one pass per start, each ended by <c>Wait.NextStart</c>.</summary>
     IEnumerator init();
     /// <summary>Starts <see cref="init"/> again as a new timed routine.</summary>
     void play();

@@ -89,13 +89,24 @@ public partial class TaskController : Script, IAndroidUnityInterface
             Log.Warning($"TaskController: androidLoadAction \"{actionIndex}\" is not a decimal integer; ignored.");
             return;
         }
-        StartRoutine(init(index));
+        _loadIndex = index;
+        StartRoutine(Load);
     }
 
+    static readonly RoutineBody<TaskController> Load = new(static c => c.init(c._loadIndex));
+
+    /// <summary>The index of the load that starts <see cref="Load"/>: read by each of its passes.</summary>
+    int _loadIndex;
+
+    /// <summary>Starts the action of an index, at once; each later pass starts the index of its own load.</summary>
     IEnumerator init(int actionIndex)
     {
-        StartAction(actionIndex);
-        yield break;
+        while (true)
+        {
+            StartAction(actionIndex);
+            yield return Wait.NextStart;
+            actionIndex = _loadIndex;
+        }
     }
 
     /// <summary>"-1" hides both arms, "0" shows the left only, "1" the right only; other text changes nothing.</summary>
@@ -148,22 +159,26 @@ public partial class TaskController : Script, IAndroidUnityInterface
 
     public void progressBarReset()
     {
-        foreach (var s in sliders) s.Value = 0f;
+        foreach (var s in SliderArray) s.Value = 0f;
     }
 
     public void sliderUI()
     {
-        foreach (var s in sliders) hand.setHidden(s);
+        foreach (var s in SliderArray) hand.setHidden(s);
     }
 
     /// <summary>The seven sliders in order: slider n is element n − 1, as joint-track rows number them.</summary>
-    public IReadOnlyList<Slider> sliders => _sliders ??= [slider1, slider2, slider3, slider4, slider5, slider6, slider7];
+    public IReadOnlyList<Slider> sliders => SliderArray;
+
+    // Walked as an array: a walk through the list interface would make an enumerator at each load.
+    Slider[] SliderArray => _sliders ??= [slider1, slider2, slider3, slider4, slider5, slider6, slider7];
     Slider[]? _sliders;
 
     /// <summary>Deactivates every prop, then the latest ice cake copy; the particle objects are left alone.</summary>
     public void clearProps()
     {
-        SceneObject[] props = [Glass_low1, Glass_low2, Napkin, Glass_middle1, Glass_middle2, Toothbrush, Utensil,
+        // On the stack: a load allocates nothing for it.
+        ReadOnlySpan<SceneObject> props = [Glass_low1, Glass_low2, Napkin, Glass_middle1, Glass_middle2, Toothbrush, Utensil,
             UtensilCube, DishStart, DishEnd, IceCake, GlassAddPSystem, Dice, Block, Golfball, Table, Box];
         foreach (var p in props) p.SetActive(false);
         if (gameObjectIceCake is { IsDestroyed: false } copy) copy.SetActive(false);

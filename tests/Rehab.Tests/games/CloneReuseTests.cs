@@ -1,7 +1,3 @@
-using System.Globalization;
-using System.Numerics;
-using System.Reflection;
-using System.Text;
 using Engine;
 
 namespace Rehab.Tests.Games;
@@ -9,8 +5,8 @@ namespace Rehab.Tests.Games;
 /// <summary>
 /// Destroyed fruits, bamboos, arrows and targets are kept and taken up by later clones. A game played with
 /// that on must be the same game as with every clone new: the same host calls and log lines, and at every
-/// second the same scene, object for object in order, with every public value of every component (bodies'
-/// velocities, positions, sizes, sprites) the same.
+/// second the same scene (<see cref="SceneDump"/>: object for object in order, with every public value of every
+/// component, bodies' velocities, positions, sizes, sprites) the same.
 /// </summary>
 public class CloneReuseTests(Xunit.Abstractions.ITestOutputHelper output)
 {
@@ -33,9 +29,7 @@ public class CloneReuseTests(Xunit.Abstractions.ITestOutputHelper output)
         Assert.Equal(fresh.Logs.Where(l => l.Level != LogLevel.Info), reused.Logs.Where(l => l.Level != LogLevel.Info));
         Assert.Equal(fresh.Calls, reused.Calls);
         Assert.Equal(fresh.Logs, reused.Logs);
-        Assert.Equal(fresh.Dumps.Count, reused.Dumps.Count);
-        for (int i = 0; i < fresh.Dumps.Count; i++)
-            Assert.True(fresh.Dumps[i] == reused.Dumps[i], $"scene differs at second {i + 1}:\n{FirstDifference(fresh.Dumps[i], reused.Dumps[i])}");
+        SceneDump.AssertSame(fresh.Dumps, reused.Dumps, i => $"at second {i + 1}");
     }
 
     sealed record Run(List<HostCall> Calls, List<LogEntry> Logs, List<string> Dumps, int Reused);
@@ -51,55 +45,10 @@ public class CloneReuseTests(Xunit.Abstractions.ITestOutputHelper output)
             {
                 if (frame % PressEvery == 0) g.Send("androidVirtualButton", frame % (2 * PressEvery) == 0 ? first : second);
                 g.Frames(1);
-                if (frame % 60 == 0) dumps.Add(Dump(g.Scene));
+                if (frame % 60 == 0) dumps.Add(SceneDump.Of(g.Scene));
             }
             return new Run([.. g.H.Calls], [.. g.H.Logs], dumps, g.Scene.ClonesReused);
         }
         finally { SceneObject.ReuseClones = true; }
-    }
-
-    /// <summary>Every object in the scene's order: path, flags, placement, and each component's public values.</summary>
-    static string Dump(Scene scene)
-    {
-        var sb = new StringBuilder();
-        foreach (var o in scene.AllObjects)
-        {
-            sb.Append(o.Path).Append(" active=").Append(o.ActiveSelf).Append(" tag=").Append(o.Tag)
-                .Append(" at=").Append(Text(o.Position)).Append(" rot=").Append(Text(o.Rotation)).Append(" scale=").Append(Text(o.LocalScale))
-                .Append(" sibling=").Append(o.GetSiblingIndex()).Append('\n');
-            foreach (var c in o.Components)
-            {
-                sb.Append("  ").Append(c.GetType().Name);
-                foreach (var p in c.GetType().GetProperties(BindingFlags.Instance | BindingFlags.Public))
-                {
-                    if (p.GetIndexParameters().Length > 0 || !Plain(p.PropertyType)) continue;
-                    object? v;
-                    try { v = p.GetValue(c); }
-                    catch (TargetInvocationException) { v = "(throws)"; }
-                    sb.Append(' ').Append(p.Name).Append('=').Append(Text(v));
-                }
-                sb.Append('\n');
-            }
-        }
-        return sb.ToString();
-    }
-
-    static bool Plain(Type t) => t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(Vector2) || t == typeof(Vector3) || t == typeof(Quaternion);
-
-    static string Text(object? v) => v switch
-    {
-        null => "null",
-        float f => f.ToString("R", CultureInfo.InvariantCulture),
-        IFormattable x => x.ToString(null, CultureInfo.InvariantCulture),
-        _ => v.ToString() ?? "",
-    };
-
-    static string FirstDifference(string a, string b)
-    {
-        var la = a.Split('\n');
-        var lb = b.Split('\n');
-        for (int i = 0; i < Math.Min(la.Length, lb.Length); i++)
-            if (la[i] != lb[i]) return $"new:    {la[i]}\nreused: {lb[i]}";
-        return $"{la.Length} lines against {lb.Length}";
     }
 }

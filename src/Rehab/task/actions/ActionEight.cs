@@ -94,6 +94,8 @@ public class ActionEight : ActionScriptBase, IActionInterface
     const int PushStep = 61;
     const float PushSpeed = -1.2f;
 
+    static readonly RoutineBody<ActionEight> Phases = new(static a => a.init());
+
     protected override void Start()
     {
         hand = Hand.instance;
@@ -101,7 +103,7 @@ public class ActionEight : ActionScriptBase, IActionInterface
         initStart();
         initCamera();
         initGameObject();
-        StartRoutine(init());
+        StartRoutine(Phases);
     }
 
     protected override void Update()
@@ -158,70 +160,74 @@ public class ActionEight : ActionScriptBase, IActionInterface
 
     public IEnumerator init()
     {
-        var c = taskController;
-        var cube = c.UtensilCube;
-        var body = cube.Get<RigidBody3D>()!;
-        var collider = cube.Get<Collider3D>()!;
-
-        c.actionStart();
-        Report(c, 2);
-        foreach (var w in Ramp(c.slider1, 100, 0.01f, 0.005f)) yield return w;
-
-        index = 1;
-        hand.objectAssociation(c.Utensil, hand.hand_l, hand.hand_r);
-        Report(c, 16);
-        foreach (var w in Ramp(c.slider2, 100, 0.01f, 0.008f)) yield return w;
-
-        index = 2;
-        Report(c, 13);
-        foreach (var w in Ramp(c.slider3, 100, 0.01f, 0.005f)) yield return w;
-
-        index = 3;
-        Report(c, 8);
-        foreach (var w in Ramp(c.slider4, 100, 0.01f, 0.01f)) yield return w;
-
-        // The cube shows on the utensil and rides on it.
-        cube.SetActive(true);
-        body.IsKinematic = true;
-        body.UseGravity = false;
-        collider.IsTrigger = false;
-        index = 2;
-        Report(c, 14);
-        foreach (var w in Ramp(c.slider3, 100, -0.01f, 0.005f)) yield return w;
-
-        index = 4;
-        Report(c, 8);
-        foreach (var w in Ramp(c.slider5, 100, 0.01f, 0.008f)) yield return w;
-
-        // The tip: the cube is let go to fall, and pushed off part-way through.
-        index = 5;
-        Report(c, 13);
-        cube.SetParent(null, keepWorld: true);
-        body.IsKinematic = false;
-        body.UseGravity = true;
-        collider.IsTrigger = false;
-        for (int step = 1; step <= 100; step++)
+        while (true)
         {
-            c.slider6.Value += 0.01f;
-            yield return Wait.Seconds(0.006f);
-            if (step == PushStep) body.Velocity = cube.Forward * PushSpeed;
+            var c = taskController;
+            var cube = c.UtensilCube;
+            var body = cube.Get<RigidBody3D>()!;
+            var collider = cube.Get<Collider3D>()!;
+
+            c.actionStart();
+            Report(c, 2);
+            foreach (var w in Ramp(c.slider1, 100, 0.01f, 0.005f)) yield return w;
+
+            index = 1;
+            hand.objectAssociation(c.Utensil, hand.hand_l, hand.hand_r);
+            Report(c, 16);
+            foreach (var w in Ramp(c.slider2, 100, 0.01f, 0.008f)) yield return w;
+
+            index = 2;
+            Report(c, 13);
+            foreach (var w in Ramp(c.slider3, 100, 0.01f, 0.005f)) yield return w;
+
+            index = 3;
+            Report(c, 8);
+            foreach (var w in Ramp(c.slider4, 100, 0.01f, 0.01f)) yield return w;
+
+            // The cube shows on the utensil and rides on it.
+            cube.SetActive(true);
+            body.IsKinematic = true;
+            body.UseGravity = false;
+            collider.IsTrigger = false;
+            index = 2;
+            Report(c, 14);
+            foreach (var w in Ramp(c.slider3, 100, -0.01f, 0.005f)) yield return w;
+
+            index = 4;
+            Report(c, 8);
+            foreach (var w in Ramp(c.slider5, 100, 0.01f, 0.008f)) yield return w;
+
+            // The tip: the cube is let go to fall, and pushed off part-way through.
+            index = 5;
+            Report(c, 13);
+            cube.SetParent(null, keepWorld: true);
+            body.IsKinematic = false;
+            body.UseGravity = true;
+            collider.IsTrigger = false;
+            for (int step = 1; step <= 100; step++)
+            {
+                c.slider6.Value += 0.01f;
+                yield return Wait.Seconds(0.006f);
+                if (step == PushStep) body.Velocity = cube.Forward * PushSpeed;
+            }
+
+            Report(c, 14);
+            foreach (var w in Ramp(c.slider6, 100, -0.01f, 0.006f)) yield return w;
+
+            index = 6;
+            Report(c, 7);
+            foreach (var w in Ramp(c.slider7, 100, 0.01f, 0.006f)) yield return w;
+
+            index = 0;
+            c.Utensil.SetParent(null, keepWorld: true);
+            Report(c, 1);
+            foreach (var w in Ramp(c.slider1, 100, -0.01f, 0.005f)) yield return w;
+
+            c.actionFinish();
+            c.middleOrderFourStop();
+            yield return Wait.NextStart;
         }
-
-        Report(c, 14);
-        foreach (var w in Ramp(c.slider6, 100, -0.01f, 0.006f)) yield return w;
-
-        index = 6;
-        Report(c, 7);
-        foreach (var w in Ramp(c.slider7, 100, 0.01f, 0.006f)) yield return w;
-
-        index = 0;
-        c.Utensil.SetParent(null, keepWorld: true);
-        Report(c, 1);
-        foreach (var w in Ramp(c.slider1, 100, -0.01f, 0.005f)) yield return w;
-
-        c.actionFinish();
-        c.middleOrderFourStop();
     }
 
-    public void play() => StartRoutine(init());
+    public void play() => StartRoutine(Phases);
 }

@@ -74,6 +74,10 @@ public class ActionFive : ActionScriptBase, IActionInterface
         Row("lowerarm1", TrackOp.Pair, 4, new(45.918f, -78.454f, 36.704f), new(45.918f, -78.454f, 41.996f)),
     ];
 
+    static readonly RoutineBody<ActionFive> Phases = new(static a => a.init());
+    static readonly RoutineBody<ActionFive> BrushCycle = new(static a => a.liteBrush());
+    static readonly RoutineBody<ActionFive> LetGo = new(static a => a.init2());
+
     protected override void Start()
     {
         hand = Hand.instance;
@@ -81,7 +85,7 @@ public class ActionFive : ActionScriptBase, IActionInterface
         initStart();
         initCamera();
         initGameObject();
-        StartRoutine(init());
+        StartRoutine(Phases);
     }
 
     protected override void Update()
@@ -96,7 +100,7 @@ public class ActionFive : ActionScriptBase, IActionInterface
         if (num > 4)
         {
             num = 0;
-            StartRoutine(init2());
+            StartRoutine(LetGo);
         }
     }
 
@@ -129,67 +133,79 @@ public class ActionFive : ActionScriptBase, IActionInterface
     /// <summary>Grasp and raise, then the first brushing cycle after one pause.</summary>
     public IEnumerator init()
     {
-        var c = taskController;
-        c.actionStart();
-        Report(c, 2);
-        foreach (var w in Ramp(c.slider1, 100, 0.01f, 0.009f)) yield return w;
+        while (true)
+        {
+            var c = taskController;
+            c.actionStart();
+            Report(c, 2);
+            foreach (var w in Ramp(c.slider1, 100, 0.01f, 0.009f)) yield return w;
 
-        Report(c, 5);
-        hand.objectAssociation(c.Toothbrush, hand.hand_l, hand.hand_r);
-        index = 1;
-        foreach (var w in Ramp(c.slider2, 100, 0.01f, 0.01f)) yield return w;
+            Report(c, 5);
+            hand.objectAssociation(c.Toothbrush, hand.hand_l, hand.hand_r);
+            index = 1;
+            foreach (var w in Ramp(c.slider2, 100, 0.01f, 0.01f)) yield return w;
 
-        index = 2;
-        lite();
+            index = 2;
+            lite();
+            yield return Wait.NextStart;
+        }
     }
 
     void lite()
     {
         Report(taskController, 12);
-        StartRoutine(liteBrush());
+        StartRoutine(BrushCycle);
     }
 
     /// <summary>One brushing cycle; it starts the next itself until five are done.</summary>
     IEnumerator liteBrush()
     {
-        var c = taskController;
-        const float stroke = 0.0005f, turn = 0.02f;
-        foreach (var w in Ramp(c.slider3, 50, 0.02f, stroke)) yield return w;
-        yield return Wait.Seconds(turn);
-        foreach (var w in Ramp(c.slider3, 50, -0.02f, stroke)) yield return w;
-        index = 3;
-        yield return Wait.Seconds(turn);
-        foreach (var w in Ramp(c.slider4, 50, 0.02f, stroke)) yield return w;
-        yield return Wait.Seconds(turn);
-        foreach (var w in Ramp(c.slider4, 50, -0.02f, stroke)) yield return w;
-        index = 2;
-        yield return Wait.Seconds(turn);
-        num += 1;
-        if (num <= 4)
+        while (true)
         {
-            StartRoutine(liteBrush());
-            if (num == 1) c.ParticleSystem.SetActive(true);
+            var c = taskController;
+            const float stroke = 0.0005f, turn = 0.02f;
+            foreach (var w in Ramp(c.slider3, 50, 0.02f, stroke)) yield return w;
+            yield return Wait.Seconds(turn);
+            foreach (var w in Ramp(c.slider3, 50, -0.02f, stroke)) yield return w;
+            index = 3;
+            yield return Wait.Seconds(turn);
+            foreach (var w in Ramp(c.slider4, 50, 0.02f, stroke)) yield return w;
+            yield return Wait.Seconds(turn);
+            foreach (var w in Ramp(c.slider4, 50, -0.02f, stroke)) yield return w;
+            index = 2;
+            yield return Wait.Seconds(turn);
+            num += 1;
+            if (num <= 4)
+            {
+                StartRoutine(BrushCycle);
+                if (num == 1) c.ParticleSystem.SetActive(true);
+            }
+            yield return Wait.NextStart;
         }
     }
 
     /// <summary>Lower the brush and let go.</summary>
     IEnumerator init2()
     {
-        var c = taskController;
-        c.ParticleSystem.SetActive(false);
-        Report(c, 10);
-        index = 1;
-        foreach (var w in Ramp(c.slider2, 100, -0.01f, 0.01f)) yield return w;
+        while (true)
+        {
+            var c = taskController;
+            c.ParticleSystem.SetActive(false);
+            Report(c, 10);
+            index = 1;
+            foreach (var w in Ramp(c.slider2, 100, -0.01f, 0.01f)) yield return w;
 
-        Report(c, 1);
-        c.Toothbrush.SetParent(null, keepWorld: true);
-        index = 0;
-        foreach (var w in Ramp(c.slider1, 100, -0.01f, 0.015f)) yield return w;
+            Report(c, 1);
+            c.Toothbrush.SetParent(null, keepWorld: true);
+            index = 0;
+            foreach (var w in Ramp(c.slider1, 100, -0.01f, 0.015f)) yield return w;
 
-        c.ParticleSystem.SetActive(false);
-        c.actionFinish();
-        c.middleOrderOneStop();
+            c.ParticleSystem.SetActive(false);
+            c.actionFinish();
+            c.middleOrderOneStop();
+            yield return Wait.NextStart;
+        }
     }
 
-    public void play() => StartRoutine(init());
+    public void play() => StartRoutine(Phases);
 }

@@ -72,6 +72,8 @@ public class ActionFour : ActionScriptBase, IActionInterface
         Row("arm root", TrackOp.CoordinatesPair, 5, new(0.16f, 0.62f, -0.52f), new(0.36f, 0.62f, -0.52f)),
     ];
 
+    static readonly RoutineBody<ActionFour> Phases = new(static a => a.init());
+
     protected override void Start()
     {
         hand = Hand.instance;
@@ -79,7 +81,7 @@ public class ActionFour : ActionScriptBase, IActionInterface
         initStart();
         initGameObject();
         initCamera();
-        StartRoutine(init());
+        StartRoutine(Phases);
     }
 
     protected override void Update() => initProcessCalculation();
@@ -123,78 +125,82 @@ public class ActionFour : ActionScriptBase, IActionInterface
 
     public IEnumerator init()
     {
-        var c = taskController;
-        const float grip = 0.005f, slide = 0.003f, sideways = 0.005f;
+        while (true)
+        {
+            var c = taskController;
+            const float grip = 0.005f, slide = 0.003f, sideways = 0.005f;
 
-        c.actionStart();
-        Report(c, 2);
-        foreach (var w in Ramp(c.slider1, 100, 0.01f, grip)) yield return w;
+            c.actionStart();
+            Report(c, 2);
+            foreach (var w in Ramp(c.slider1, 100, 0.01f, grip)) yield return w;
 
-        // Forward and back, twice.
-        attach();
-        is_slider0 = false;
-        is_slider_forward = true;
-        Report(c, 6);
-        foreach (var w in Ramp(c.slider2, 100, 0.01f, slide)) yield return w;
-        Report(c, 7);
-        foreach (var w in Ramp(c.slider2, 100, -0.01f, slide)) yield return w;
+            // Forward and back, twice.
+            attach();
+            is_slider0 = false;
+            is_slider_forward = true;
+            Report(c, 6);
+            foreach (var w in Ramp(c.slider2, 100, 0.01f, slide)) yield return w;
+            Report(c, 7);
+            foreach (var w in Ramp(c.slider2, 100, -0.01f, slide)) yield return w;
 
-        is_slider_forward = false;
-        is_slider_back = true;
-        Report(c, 7);
-        foreach (var w in Ramp(c.slider3, 100, 0.01f, slide)) yield return w;
-        Report(c, 6);
-        foreach (var w in Ramp(c.slider3, 100, -0.01f, slide)) yield return w;
+            is_slider_forward = false;
+            is_slider_back = true;
+            Report(c, 7);
+            foreach (var w in Ramp(c.slider3, 100, 0.01f, slide)) yield return w;
+            Report(c, 6);
+            foreach (var w in Ramp(c.slider3, 100, -0.01f, slide)) yield return w;
 
-        is_slider_forward = true;
-        is_slider_back = false;
-        Report(c, 6);
-        foreach (var w in Ramp(c.slider2, 100, 0.01f, slide)) yield return w;
-        Report(c, 7);
-        foreach (var w in Ramp(c.slider2, 100, -0.01f, slide)) yield return w;
+            is_slider_forward = true;
+            is_slider_back = false;
+            Report(c, 6);
+            foreach (var w in Ramp(c.slider2, 100, 0.01f, slide)) yield return w;
+            Report(c, 7);
+            foreach (var w in Ramp(c.slider2, 100, -0.01f, slide)) yield return w;
 
-        // Let go and grasp again.
-        is_slider0 = true;
-        is_slider_forward = false;
-        detach();
-        Report(c, 1);
-        foreach (var w in Ramp(c.slider1, 100, -0.01f, grip)) yield return w;
-        Report(c, 2);
-        foreach (var w in Ramp(c.slider1, 100, 0.01f, grip)) yield return w;
+            // Let go and grasp again.
+            is_slider0 = true;
+            is_slider_forward = false;
+            detach();
+            Report(c, 1);
+            foreach (var w in Ramp(c.slider1, 100, -0.01f, grip)) yield return w;
+            Report(c, 2);
+            foreach (var w in Ramp(c.slider1, 100, 0.01f, grip)) yield return w;
 
-        // Left and right, then left again.
-        attach();
-        is_slider0 = false;
-        is_slider_left = true;
-        Report(c, 8);
-        foreach (var w in Ramp(c.slider4, 100, 0.01f, sideways)) yield return w;
-        Report(c, 9);
-        foreach (var w in Ramp(c.slider4, 100, -0.01f, sideways)) yield return w;
+            // Left and right, then left again.
+            attach();
+            is_slider0 = false;
+            is_slider_left = true;
+            Report(c, 8);
+            foreach (var w in Ramp(c.slider4, 100, 0.01f, sideways)) yield return w;
+            Report(c, 9);
+            foreach (var w in Ramp(c.slider4, 100, -0.01f, sideways)) yield return w;
 
-        is_slider_left = false;
-        is_slider_right = true;
-        Report(c, 9);
-        foreach (var w in Ramp(c.slider5, 100, 0.01f, sideways)) yield return w;
-        Report(c, 8);
-        foreach (var w in Ramp(c.slider5, 100, -0.01f, sideways)) yield return w;
+            is_slider_left = false;
+            is_slider_right = true;
+            Report(c, 9);
+            foreach (var w in Ramp(c.slider5, 100, 0.01f, sideways)) yield return w;
+            Report(c, 8);
+            foreach (var w in Ramp(c.slider5, 100, -0.01f, sideways)) yield return w;
 
-        is_slider_left = true;
-        is_slider_right = false;
-        Report(c, 8);
-        foreach (var w in Ramp(c.slider4, 100, 0.01f, sideways)) yield return w;
-        Report(c, 9);
-        foreach (var w in Ramp(c.slider4, 100, -0.01f, sideways)) yield return w;
+            is_slider_left = true;
+            is_slider_right = false;
+            Report(c, 8);
+            foreach (var w in Ramp(c.slider4, 100, 0.01f, sideways)) yield return w;
+            Report(c, 9);
+            foreach (var w in Ramp(c.slider4, 100, -0.01f, sideways)) yield return w;
 
-        is_slider_left = false;
-        is_slider0 = true;
-        detach();
-        Report(c, 1);
-        foreach (var w in Ramp(c.slider1, 100, -0.01f, grip)) yield return w;
+            is_slider_left = false;
+            is_slider0 = true;
+            detach();
+            Report(c, 1);
+            foreach (var w in Ramp(c.slider1, 100, -0.01f, grip)) yield return w;
 
-        is_slider0 = false;
-        c.actionFinish();
-        c.lowOrderFourStop();
+            is_slider0 = false;
+            c.actionFinish();
+            c.lowOrderFourStop();
+            yield return Wait.NextStart;
+        }
     }
 
-    public void play() => StartRoutine(init());
+    public void play() => StartRoutine(Phases);
 }

@@ -87,6 +87,8 @@ public class ActionNine : ActionScriptBase, IActionInterface
     static readonly Vector3 ForwardEnd = new(-0.02f, 0.25f, 0.3f);
     static readonly Vector3 GraspEnd = new(-0.03f, 0.044f, 0.0703f);
 
+    static readonly RoutineBody<ActionNine> Phases = new(static a => a.init());
+
     protected override void Start()
     {
         hand = Hand.instance;
@@ -95,7 +97,7 @@ public class ActionNine : ActionScriptBase, IActionInterface
         initCamera();
         initGameObject();
         initStart();
-        StartRoutine(init());
+        StartRoutine(Phases);
     }
 
     // Each step tests the index as the step before left it.
@@ -165,44 +167,48 @@ public class ActionNine : ActionScriptBase, IActionInterface
 
     public IEnumerator init()
     {
-        var c = taskController;
-        c.actionStart();
-        Report(c, 2);
-        foreach (var w in Ramp(c.slider1, 100, 0.01f, 0.005f)) yield return w;
+        while (true)
+        {
+            var c = taskController;
+            c.actionStart();
+            Report(c, 2);
+            foreach (var w in Ramp(c.slider1, 100, 0.01f, 0.005f)) yield return w;
 
-        Report(c, 5);
-        index = 1;
-        foreach (var w in Ramp(c.slider2, 100, 0.01f, 0.003f)) yield return w;
+            Report(c, 5);
+            index = 1;
+            foreach (var w in Ramp(c.slider2, 100, 0.01f, 0.003f)) yield return w;
 
-        Report(c, 6);
-        index = 2;
-        yield return Wait.Seconds(3f);
+            Report(c, 6);
+            index = 2;
+            yield return Wait.Seconds(3f);
 
-        ParabolaMovement.moving = false;
-        c.SceneObject.Remove<ParabolaMovement>();
-        Report(c, 1);
-        index = 3;
-        obj.SetParent(null, keepWorld: true);
-        foreach (var w in Ramp(c.slider3, 100, 0.01f, 0.005f)) yield return w;
+            ParabolaMovement.moving = false;
+            c.SceneObject.Remove<ParabolaMovement>();
+            Report(c, 1);
+            index = 3;
+            obj.SetParent(null, keepWorld: true);
+            foreach (var w in Ramp(c.slider3, 100, 0.01f, 0.005f)) yield return w;
 
-        c.SceneObject.Add<ParabolaMovement>();
-        parabola = ParabolaMovement.instance;
-        Report(c, 2);
-        foreach (var w in Ramp(c.slider3, 100, -0.01f, 0.005f)) yield return w;
+            c.SceneObject.Add<ParabolaMovement>();
+            parabola = ParabolaMovement.instance;
+            Report(c, 2);
+            foreach (var w in Ramp(c.slider3, 100, -0.01f, 0.005f)) yield return w;
 
-        Report(c, 7);
-        hand.objectAssociation(obj, hand.hand_l, hand.hand_r);
-        index = 4;
-        yield return Wait.Seconds(3f);
+            Report(c, 7);
+            hand.objectAssociation(obj, hand.hand_l, hand.hand_r);
+            index = 4;
+            yield return Wait.Seconds(3f);
 
-        Report(c, 1);
-        index = 0;
-        obj.SetParent(null, keepWorld: true);
-        foreach (var w in Ramp(c.slider1, 100, -0.01f, 0.005f)) yield return w;
+            Report(c, 1);
+            index = 0;
+            obj.SetParent(null, keepWorld: true);
+            foreach (var w in Ramp(c.slider1, 100, -0.01f, 0.005f)) yield return w;
 
-        c.actionFinish();
-        c.highOrderOneStop();
+            c.actionFinish();
+            c.highOrderOneStop();
+            yield return Wait.NextStart;
+        }
     }
 
-    public void play() => StartRoutine(init());
+    public void play() => StartRoutine(Phases);
 }

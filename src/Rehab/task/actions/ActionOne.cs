@@ -41,6 +41,8 @@ public class ActionOne : ActionScriptBase, IActionInterface
         Row("pinky4", TrackOp.Pair, 1, new(-6.184f, -5.627f, -6.937f), new(-6.93f, -12.149f, -6.191f)),
     ];
 
+    static readonly RoutineBody<ActionOne> Phases = new(static a => a.init());
+
     protected override void Start()
     {
         hand = Hand.instance;
@@ -48,7 +50,7 @@ public class ActionOne : ActionScriptBase, IActionInterface
         initStart();
         initGameObject();
         initCamera();
-        StartRoutine(init());
+        StartRoutine(Phases);
     }
 
     protected override void Update() => hold();
@@ -75,15 +77,19 @@ public class ActionOne : ActionScriptBase, IActionInterface
 
     public IEnumerator init()
     {
-        var slider1 = taskController.slider1;
-        taskController.actionStart();
-        Report(taskController, 2);
-        foreach (var wait in Ramp(slider1, 100, 0.01f, 0.005f)) yield return wait;
-        Report(taskController, 1);
-        foreach (var wait in Ramp(slider1, 100, -0.01f, 0.005f)) yield return wait;
-        taskController.actionFinish();
-        taskController.lowOrderOneStop();
+        while (true)
+        {
+            var slider1 = taskController.slider1;
+            taskController.actionStart();
+            Report(taskController, 2);
+            foreach (var wait in Ramp(slider1, 100, 0.01f, 0.005f)) yield return wait;
+            Report(taskController, 1);
+            foreach (var wait in Ramp(slider1, 100, -0.01f, 0.005f)) yield return wait;
+            taskController.actionFinish();
+            taskController.lowOrderOneStop();
+            yield return Wait.NextStart;
+        }
     }
 
-    public void play() => StartRoutine(init());
+    public void play() => StartRoutine(Phases);
 }

@@ -67,6 +67,8 @@ public class ActionSeven : ActionScriptBase, IActionInterface
     static readonly Vector3 GraspEnd = new(0.08f, 0.455f, -0.45f);
     static readonly Vector3 PourPoint = new(-0.02f, 0.61f, -0.45f);
 
+    static readonly RoutineBody<ActionSeven> Phases = new(static a => a.init());
+
     protected override void Start()
     {
         hand = Hand.instance;
@@ -75,7 +77,7 @@ public class ActionSeven : ActionScriptBase, IActionInterface
         initStart();
         initCamera();
         initGameObject();
-        StartRoutine(init());
+        StartRoutine(Phases);
     }
 
     protected override void Update()
@@ -141,43 +143,47 @@ public class ActionSeven : ActionScriptBase, IActionInterface
 
     public IEnumerator init()
     {
-        var c = taskController;
-        c.actionStart();
-        Report(c, 2);
-        foreach (var w in Ramp(c.slider1, 100, 0.01f, 0.005f)) yield return w;
+        while (true)
+        {
+            var c = taskController;
+            c.actionStart();
+            Report(c, 2);
+            foreach (var w in Ramp(c.slider1, 100, 0.01f, 0.005f)) yield return w;
 
-        Report(c, 11);
-        index = 1;
-        yield return Wait.Seconds(3f);
+            Report(c, 11);
+            index = 1;
+            yield return Wait.Seconds(3f);
 
-        ParabolaMovement.moving = false;
-        c.SceneObject.Remove<ParabolaMovement>();
-        index = 2;
-        Report(c, 13);
-        foreach (var w in Ramp(c.slider2, 100, 0.01f, 0.015f)) yield return w;
-        c.ParticleSystemWater.SetActive(true);
-        yield return Wait.Seconds(2.5f);
+            ParabolaMovement.moving = false;
+            c.SceneObject.Remove<ParabolaMovement>();
+            index = 2;
+            Report(c, 13);
+            foreach (var w in Ramp(c.slider2, 100, 0.01f, 0.015f)) yield return w;
+            c.ParticleSystemWater.SetActive(true);
+            yield return Wait.Seconds(2.5f);
 
-        c.ParticleSystemWater.SetActive(false);
-        c.SceneObject.Add<ParabolaMovement>();
-        parabola = ParabolaMovement.instance;
-        ParabolaMovement.time = 1f;
-        parabola.t = 0f;
-        Report(c, 14);
-        foreach (var w in Ramp(c.slider2, 100, -0.01f, 0.015f)) yield return w;
+            c.ParticleSystemWater.SetActive(false);
+            c.SceneObject.Add<ParabolaMovement>();
+            parabola = ParabolaMovement.instance;
+            ParabolaMovement.time = 1f;
+            parabola.t = 0f;
+            Report(c, 14);
+            foreach (var w in Ramp(c.slider2, 100, -0.01f, 0.015f)) yield return w;
 
-        Report(c, 15);
-        startDisHold();
-        yield return Wait.Seconds(2f);
+            Report(c, 15);
+            startDisHold();
+            yield return Wait.Seconds(2f);
 
-        index = 0;
-        c.GlassAddPSystem.SetParent(null, keepWorld: true);
-        Report(c, 1);
-        foreach (var w in Ramp(c.slider1, 100, -0.01f, 0.005f)) yield return w;
+            index = 0;
+            c.GlassAddPSystem.SetParent(null, keepWorld: true);
+            Report(c, 1);
+            foreach (var w in Ramp(c.slider1, 100, -0.01f, 0.005f)) yield return w;
 
-        c.actionFinish();
-        c.middleOrderThreeStop();
+            c.actionFinish();
+            c.middleOrderThreeStop();
+            yield return Wait.NextStart;
+        }
     }
 
-    public void play() => StartRoutine(init());
+    public void play() => StartRoutine(Phases);
 }

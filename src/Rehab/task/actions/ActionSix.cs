@@ -66,6 +66,8 @@ public class ActionSix : ActionScriptBase, IActionInterface
         Row("wrist", TrackOp.Pair, 3, new(-14.5f, 36.973f, -14.524f), new(-24.14f, 24.13f, -11.067f)),
     ];
 
+    static readonly RoutineBody<ActionSix> Phases = new(static a => a.init());
+
     protected override void Start()
     {
         hand = Hand.instance;
@@ -73,7 +75,7 @@ public class ActionSix : ActionScriptBase, IActionInterface
         initStart();
         initCamera();
         initGameObject();
-        StartRoutine(init());
+        StartRoutine(Phases);
     }
 
     protected override void Update()
@@ -110,35 +112,39 @@ public class ActionSix : ActionScriptBase, IActionInterface
 
     public IEnumerator init()
     {
-        var c = taskController;
-        c.actionStart();
-        Report(c, 2);
-        foreach (var w in Ramp(c.slider1, 100, 0.01f, 0.005f)) yield return w;
+        while (true)
+        {
+            var c = taskController;
+            c.actionStart();
+            Report(c, 2);
+            foreach (var w in Ramp(c.slider1, 100, 0.01f, 0.005f)) yield return w;
 
-        Report(c, 5);
-        hand.objectAssociation(c.Glass_middle1, hand.hand_l, hand.hand_r);
-        index = 1;
-        foreach (var w in Ramp(c.slider2, 100, 0.01f, 0.015f)) yield return w;
+            Report(c, 5);
+            hand.objectAssociation(c.Glass_middle1, hand.hand_l, hand.hand_r);
+            index = 1;
+            foreach (var w in Ramp(c.slider2, 100, 0.01f, 0.015f)) yield return w;
 
-        Report(c, 5);
-        index = 2;
-        foreach (var w in Ramp(c.slider3, 100, 0.01f, 0.005f)) yield return w;
+            Report(c, 5);
+            index = 2;
+            foreach (var w in Ramp(c.slider3, 100, 0.01f, 0.005f)) yield return w;
 
-        Report(c, 10);
-        foreach (var w in Ramp(c.slider3, 100, -0.01f, 0.005f)) yield return w;
+            Report(c, 10);
+            foreach (var w in Ramp(c.slider3, 100, -0.01f, 0.005f)) yield return w;
 
-        Report(c, 10);
-        index = 1;
-        foreach (var w in Ramp(c.slider2, 100, -0.01f, 0.015f)) yield return w;
+            Report(c, 10);
+            index = 1;
+            foreach (var w in Ramp(c.slider2, 100, -0.01f, 0.015f)) yield return w;
 
-        c.Glass_middle1.SetParent(null, keepWorld: true);
-        Report(c, 1);
-        index = 0;
-        foreach (var w in Ramp(c.slider1, 100, -0.01f, 0.005f)) yield return w;
+            c.Glass_middle1.SetParent(null, keepWorld: true);
+            Report(c, 1);
+            index = 0;
+            foreach (var w in Ramp(c.slider1, 100, -0.01f, 0.005f)) yield return w;
 
-        c.actionFinish();
-        c.middleOrderTwoStop();
+            c.actionFinish();
+            c.middleOrderTwoStop();
+            yield return Wait.NextStart;
+        }
     }
 
-    public void play() => StartRoutine(init());
+    public void play() => StartRoutine(Phases);
 }

@@ -113,6 +113,9 @@ public class ActionTen : ActionScriptBase, IActionInterface
     const float TossSpeed = 2f;
     const float RollSpeed = 0.05f;
 
+    static readonly RoutineBody<ActionTen> Phases = new(static a => a.init());
+    static readonly RoutineBody<ActionTen> Toss = new(static a => a.objBounce());
+
     protected override void Start()
     {
         hand = Hand.instance;
@@ -128,7 +131,7 @@ public class ActionTen : ActionScriptBase, IActionInterface
         initGameObject();
         initStart();
         initCamera();
-        StartRoutine(init());
+        StartRoutine(Phases);
     }
 
     protected override void Update()
@@ -198,45 +201,53 @@ public class ActionTen : ActionScriptBase, IActionInterface
 
     public IEnumerator init()
     {
-        var c = taskController;
-        c.actionStart();
-        Report(c, 2);
-        foreach (var w in Ramp(c.slider1, 100, 0.01f, 0.005f)) yield return w;
+        while (true)
+        {
+            var c = taskController;
+            c.actionStart();
+            Report(c, 2);
+            foreach (var w in Ramp(c.slider1, 100, 0.01f, 0.005f)) yield return w;
 
-        Report(c, 6);
-        hand.objectAssociation(obj, hand.hand_lefts, hand.hand_rights);
-        index = 1;
-        yield return Wait.Seconds(2.5f);
+            Report(c, 6);
+            hand.objectAssociation(obj, hand.hand_lefts, hand.hand_rights);
+            index = 1;
+            yield return Wait.Seconds(2.5f);
 
-        index = 2;
-        obj.SetParent(null, keepWorld: true);
-        obj.Get<RigidBody3D>()!.IsKinematic = false;
-        Report(c, 1);
-        StartRoutine(objBounce());
-        foreach (var w in Ramp(c.slider2, 100, 0.01f, 0.003f)) yield return w;
+            index = 2;
+            obj.SetParent(null, keepWorld: true);
+            obj.Get<RigidBody3D>()!.IsKinematic = false;
+            Report(c, 1);
+            StartRoutine(Toss);
+            foreach (var w in Ramp(c.slider2, 100, 0.01f, 0.003f)) yield return w;
 
-        c.SceneObject.Remove<ParabolaMovement>();
-        c.SceneObject.Add<ParabolaMovement>();
-        parabola = ParabolaMovement.instance;
-        Report(c, 7);
-        index = 3;
-        foreach (var w in Ramp(c.slider3, 100, 0.01f, 0.01f)) yield return w;
-        yield return Wait.Seconds(2f);
+            c.SceneObject.Remove<ParabolaMovement>();
+            c.SceneObject.Add<ParabolaMovement>();
+            parabola = ParabolaMovement.instance;
+            Report(c, 7);
+            index = 3;
+            foreach (var w in Ramp(c.slider3, 100, 0.01f, 0.01f)) yield return w;
+            yield return Wait.Seconds(2f);
 
-        c.actionFinish();
-        c.highOrderTwoStop();
+            c.actionFinish();
+            c.highOrderTwoStop();
+            yield return Wait.NextStart;
+        }
     }
 
     /// <summary>Gives the released object its toss: the dice and the block up, the golf ball forward.</summary>
     IEnumerator objBounce()
     {
-        yield return Wait.Seconds(0.1f);
-        var c = taskController;
-        bool dice = c.Dice.ActiveSelf, block = c.Block.ActiveSelf, ball = c.Golfball.ActiveSelf;
-        var body = obj.Get<RigidBody3D>()!;
-        if (!dice && !block) body.Velocity = obj.Forward * RollSpeed;
-        else if ((!dice && !ball) || (!block && !ball)) body.Velocity = obj.Up * TossSpeed;
+        while (true)
+        {
+            yield return Wait.Seconds(0.1f);
+            var c = taskController;
+            bool dice = c.Dice.ActiveSelf, block = c.Block.ActiveSelf, ball = c.Golfball.ActiveSelf;
+            var body = obj.Get<RigidBody3D>()!;
+            if (!dice && !block) body.Velocity = obj.Forward * RollSpeed;
+            else if ((!dice && !ball) || (!block && !ball)) body.Velocity = obj.Up * TossSpeed;
+            yield return Wait.NextStart;
+        }
     }
 
-    public void play() => StartRoutine(init());
+    public void play() => StartRoutine(Phases);
 }

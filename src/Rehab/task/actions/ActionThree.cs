@@ -69,6 +69,8 @@ public class ActionThree : ActionScriptBase, IActionInterface
     static readonly Vector3 CarryStart = new(0.17f, 0.47f, -0.432f);
     static readonly Vector3 CarryEnd = new(-0.03f, 0.64f, -0.432f);
 
+    static readonly RoutineBody<ActionThree> Phases = new(static a => a.init());
+
     protected override void Start()
     {
         hand = Hand.instance;
@@ -77,7 +79,7 @@ public class ActionThree : ActionScriptBase, IActionInterface
         initStart();
         initCamera();
         initGameObject();
-        StartRoutine(init());
+        StartRoutine(Phases);
     }
 
     protected override void Update() => initUptate();
@@ -140,30 +142,34 @@ public class ActionThree : ActionScriptBase, IActionInterface
 
     public IEnumerator init()
     {
-        var c = taskController;
-        c.actionStart();
-        Report(c, 2);
-        foreach (var w in Ramp(c.slider1, 100, 0.01f, 0.005f)) yield return w;
+        while (true)
+        {
+            var c = taskController;
+            c.actionStart();
+            Report(c, 2);
+            foreach (var w in Ramp(c.slider1, 100, 0.01f, 0.005f)) yield return w;
 
-        Report(c, 11);
-        index = 1;
-        yield return Wait.Seconds(3f);
+            Report(c, 11);
+            index = 1;
+            yield return Wait.Seconds(3f);
 
-        Report(c, 10);
-        index = 2;
-        foreach (var w in Ramp(c.slider2, 100, 0.01f, TaskController.time)) yield return w;
+            Report(c, 10);
+            index = 2;
+            foreach (var w in Ramp(c.slider2, 100, 0.01f, TaskController.time)) yield return w;
 
-        Report(c, 1);
-        index = 3;
-        foreach (var w in Ramp(c.slider3, 100, 0.01f, TaskController.time)) yield return w;
+            Report(c, 1);
+            index = 3;
+            foreach (var w in Ramp(c.slider3, 100, 0.01f, TaskController.time)) yield return w;
 
-        Report(c, 9);
-        index = 4;
-        foreach (var w in Ramp(c.slider4, 100, 0.01f, TaskController.time)) yield return w;
+            Report(c, 9);
+            index = 4;
+            foreach (var w in Ramp(c.slider4, 100, 0.01f, TaskController.time)) yield return w;
 
-        c.actionFinish();
-        c.lowOrderThreeStop();
+            c.actionFinish();
+            c.lowOrderThreeStop();
+            yield return Wait.NextStart;
+        }
     }
 
-    public void play() => StartRoutine(init());
+    public void play() => StartRoutine(Phases);
 }

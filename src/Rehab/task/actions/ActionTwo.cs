@@ -111,6 +111,8 @@ public class ActionTwo : ActionScriptBase, IActionInterface
     /// <summary>Phase codes by direction code (0 forward, 1 back, 2 left, 3 right): moving out, and moving back.</summary>
     static readonly (int Out, int Back)[] DirectionCodes = [(6, 7), (7, 6), (8, 9), (9, 8)];
 
+    static readonly RoutineBody<ActionTwo> Phases = new(static a => a.init());
+
     protected override void Start()
     {
         hand = Hand.instance;
@@ -118,7 +120,7 @@ public class ActionTwo : ActionScriptBase, IActionInterface
         initStart();
         initGameObject();
         initCamera();
-        StartRoutine(init());
+        StartRoutine(Phases);
     }
 
     protected override void Update() => initProcessCalculation();
@@ -150,11 +152,15 @@ public class ActionTwo : ActionScriptBase, IActionInterface
 
     public IEnumerator init()
     {
-        yield return Wait.Seconds(1f);
-        StartRoutine(show(0, taskController.slider3, 100, timeFrameDuration));
+        while (true)
+        {
+            yield return Wait.Seconds(1f);
+            StartShow(0, taskController.slider3, 100, timeFrameDuration);
+            yield return Wait.NextStart;
+        }
     }
 
-    public void play() => StartRoutine(init());
+    public void play() => StartRoutine(Phases);
 
     /// <summary>Exactly one track set runs each frame: the first whose flag is set.</summary>
     void initProcessCalculation()
@@ -189,68 +195,84 @@ public class ActionTwo : ActionScriptBase, IActionInterface
         }
     }
 
-    /// <summary>One run for one direction: grasp, lift, move out, lower, release; then the same back.</summary>
+    static readonly RoutineBody<ActionTwo> Show = new(static a => a.show(a._show.Direction, a._show.Slider, a._show.Num, a._show.Interval));
+
+    /// <summary>The arguments of the <see cref="show"/> run that starts next: read by each of its passes.</summary>
+    (int Direction, Slider Slider, int Num, float Interval) _show;
+
+    void StartShow(int bool_direction, Slider slider_direction, int num, float intervalTime)
+    {
+        _show = (bool_direction, slider_direction, num, intervalTime);
+        StartRoutine(Show);
+    }
+
+    /// <summary>One run for one direction: grasp, lift, move out, lower, release; then the same back. Each later pass is the run of its own start.</summary>
     IEnumerator show(int bool_direction, Slider slider_direction, int num, float intervalTime)
     {
-        var c = taskController;
-        float step = 1.0f / num;
-        var (outCode, backCode) = DirectionCodes[bool_direction];
-        if (sum == 0) c.actionStart();
-        if (sum > 1) intervalTime += 0.002f;
-
-        Report(c, 2);
-        foreach (var w in Ramp(c.slider1, num, step, intervalTime)) yield return w;
-
-        is_slider0 = false; is_slider1 = true;
-        Report(c, 5);
-        foreach (var w in Ramp(c.slider2, num, step, intervalTime)) yield return w;
-
-        is_slider1 = false;
-        Report(c, outCode);
-        SetDirection(bool_direction, true);
-        foreach (var w in Ramp(slider_direction, num, step, intervalTime)) yield return w;
-
-        SetDirection(bool_direction, false); is_slider1 = true;
-        Report(c, 10);
-        foreach (var w in Ramp(c.slider2, num, -step, intervalTime)) yield return w;
-
-        is_slider0 = true; is_slider1 = false;
-        Report(c, 1);
-        foreach (var w in Ramp(c.slider1, num, -step, intervalTime)) yield return w;
-
-        is_slider0 = true;
-        Report(c, 2);
-        foreach (var w in Ramp(c.slider1, num, step, intervalTime)) yield return w;
-
-        is_slider0 = false; is_slider1 = true;
-        Report(c, 5);
-        foreach (var w in Ramp(c.slider2, num, step, intervalTime)) yield return w;
-
-        is_slider1 = false;
-        Report(c, backCode);
-        SetDirection(bool_direction, true);
-        foreach (var w in Ramp(slider_direction, num, -step, intervalTime)) yield return w;
-
-        SetDirection(bool_direction, false); is_slider1 = true;
-        Report(c, 10);
-        foreach (var w in Ramp(c.slider2, num, -step, intervalTime)) yield return w;
-
-        is_slider0 = true; is_slider1 = false;
-        Report(c, 1);
-        foreach (var w in Ramp(c.slider1, num, -step, intervalTime)) yield return w;
-
-        is_slider0 = true;
-        sum++;
-        c.Glass_low1.SetParent(null, keepWorld: true);
-        switch (sum)
+        while (true)
         {
-            case 1: StartRoutine(show(1, c.slider4, 100, timeFrameDuration)); break;
-            case 2: StartRoutine(show(2, c.slider5, 100, timeFrameDuration)); break;
-            case 3: StartRoutine(show(3, c.slider6, 100, timeFrameDuration)); break;
-            default:
-                c.actionFinish();
-                c.lowOrderTwoStop();
-                break;
+            var c = taskController;
+            float step = 1.0f / num;
+            var (outCode, backCode) = DirectionCodes[bool_direction];
+            if (sum == 0) c.actionStart();
+            if (sum > 1) intervalTime += 0.002f;
+
+            Report(c, 2);
+            foreach (var w in Ramp(c.slider1, num, step, intervalTime)) yield return w;
+
+            is_slider0 = false; is_slider1 = true;
+            Report(c, 5);
+            foreach (var w in Ramp(c.slider2, num, step, intervalTime)) yield return w;
+
+            is_slider1 = false;
+            Report(c, outCode);
+            SetDirection(bool_direction, true);
+            foreach (var w in Ramp(slider_direction, num, step, intervalTime)) yield return w;
+
+            SetDirection(bool_direction, false); is_slider1 = true;
+            Report(c, 10);
+            foreach (var w in Ramp(c.slider2, num, -step, intervalTime)) yield return w;
+
+            is_slider0 = true; is_slider1 = false;
+            Report(c, 1);
+            foreach (var w in Ramp(c.slider1, num, -step, intervalTime)) yield return w;
+
+            is_slider0 = true;
+            Report(c, 2);
+            foreach (var w in Ramp(c.slider1, num, step, intervalTime)) yield return w;
+
+            is_slider0 = false; is_slider1 = true;
+            Report(c, 5);
+            foreach (var w in Ramp(c.slider2, num, step, intervalTime)) yield return w;
+
+            is_slider1 = false;
+            Report(c, backCode);
+            SetDirection(bool_direction, true);
+            foreach (var w in Ramp(slider_direction, num, -step, intervalTime)) yield return w;
+
+            SetDirection(bool_direction, false); is_slider1 = true;
+            Report(c, 10);
+            foreach (var w in Ramp(c.slider2, num, -step, intervalTime)) yield return w;
+
+            is_slider0 = true; is_slider1 = false;
+            Report(c, 1);
+            foreach (var w in Ramp(c.slider1, num, -step, intervalTime)) yield return w;
+
+            is_slider0 = true;
+            sum++;
+            c.Glass_low1.SetParent(null, keepWorld: true);
+            switch (sum)
+            {
+                case 1: StartShow(1, c.slider4, 100, timeFrameDuration); break;
+                case 2: StartShow(2, c.slider5, 100, timeFrameDuration); break;
+                case 3: StartShow(3, c.slider6, 100, timeFrameDuration); break;
+                default:
+                    c.actionFinish();
+                    c.lowOrderTwoStop();
+                    break;
+            }
+            yield return Wait.NextStart;
+            (bool_direction, slider_direction, num, intervalTime) = _show;
         }
     }
 }
