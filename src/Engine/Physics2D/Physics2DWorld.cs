@@ -15,7 +15,9 @@ namespace Engine.Physics2D;
 public sealed partial class Physics2DWorld : ISceneSystem
 {
     readonly Scene _scene;
-    readonly World _world = new(new AVector2(0f, -9.81f));
+    readonly World _world;
+    readonly StepBroadPhase _broadPhase;
+    readonly QuietSweeps _quietSweeps = new();
     readonly List<Rigidbody2D> _bodies = new();
     readonly List<Collider2D> _colliders = new();
     readonly List<(Body body, Component owner)> _tracked = new();
@@ -24,7 +26,12 @@ public sealed partial class Physics2DWorld : ISceneSystem
     int _step;
     float _worldUnitsPerMeter = 1f;
 
-    public Physics2DWorld(Scene scene) => _scene = scene;
+    public Physics2DWorld(Scene scene)
+    {
+        _scene = scene;
+        _broadPhase = new StepBroadPhase(AfterSolve);
+        _world = new World(_broadPhase) { Gravity = new AVector2(0f, -9.81f) };
+    }
 
     /// <summary>The scene's physics, added on first use.</summary>
     public static Physics2DWorld For(Scene scene)
@@ -60,6 +67,15 @@ public sealed partial class Physics2DWorld : ISceneSystem
     /// <summary>Trigger pairs reported as entered since the scene loaded (diagnostics, tests).</summary>
     public int TriggerEnters { get; private set; }
 
+    /// <summary>
+    /// Whether a step in which the continuous collision pass can find nothing skips its work (<see cref="QuietSweeps"/>);
+    /// off only to compare the two.
+    /// </summary>
+    public bool LeavesOutQuietSweeps { get; set; } = true;
+
+    /// <summary>Steps whose continuous collision pass had nothing to test (diagnostics, tests).</summary>
+    public int QuietSteps => _quietSweeps.QuietSteps;
+
     public void FixedStep(float dt)
     {
         _scene.GetSystem<CanvasPlaneSync>()?.Sync();
@@ -71,9 +87,21 @@ public sealed partial class Physics2DWorld : ISceneSystem
         for (int i = 0; i < _bodies.Count; i++) Prepare(_bodies[i], upm);
         for (int i = 0; i < _colliders.Count; i++) Prepare(_colliders[i], upm);
         for (int i = 0; i < _bodies.Count; i++) ScaleGravity(_bodies[i]);
-        _world.Step(dt);
+        _broadPhase.Arm(HasNewFixtures(_world));
+        try { _world.Step(dt); }
+        finally
+        {
+            _broadPhase.Disarm();
+            _quietSweeps.Restore();
+        }
         for (int i = 0; i < _bodies.Count; i++) WriteBack(_bodies[i], upm);
         FindTriggers();
+    }
+
+    /// <summary>Between the step's discrete solve and its continuous pass.</summary>
+    void AfterSolve()
+    {
+        if (LeavesOutQuietSweeps) _quietSweeps.LeaveOutIfQuiet(_world);
     }
 
     public void SceneUnloaded()
@@ -333,6 +361,9 @@ public sealed partial class Physics2DWorld : ISceneSystem
         rb.SyncedPosition = o.Position;
         rb.SyncedAngle = AngleOf(o);
     }
+
+    [System.Runtime.CompilerServices.UnsafeAccessor(System.Runtime.CompilerServices.UnsafeAccessorKind.Field, Name = "_worldHasNewFixture")]
+    static extern ref bool HasNewFixtures(World world);
 
     static BodyType ToAether(RigidbodyType2D t) => t switch
     {
