@@ -12,11 +12,13 @@ static class FieldCopier
 {
     static readonly Dictionary<Type, Action<object, object>> Copiers = new();
 
-    public static void Copy(Component from, Component to)
+    public static void Copy(Component from, Component to) => For(from.GetType())(from, to);
+
+    /// <summary>The type's copier, made on its first request: when a clone of the type is first copied new, a frame that allocates anyway.</summary>
+    public static Action<object, object> For(Type type)
     {
-        var type = from.GetType();
         if (!Copiers.TryGetValue(type, out var copy)) Copiers[type] = copy = Build(type);
-        copy(from, to);
+        return copy;
     }
 
     static Action<object, object> Build(Type type)

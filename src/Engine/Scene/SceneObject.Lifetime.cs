@@ -87,6 +87,7 @@ public sealed partial class SceneObject
         {
             if (comp.IsDestroyed) continue;
             var c = comp.CloneShallow();
+            _ = FieldCopier.For(c.GetType()); // made now, for a kept clone set afresh later in a frame that allocates nothing
             BelongTo(c, dst);
             if (c is ICloneAware aware) aware.OnCloned();
             dst._components.Add(c);
