@@ -26,6 +26,8 @@ public class FrameAllocationTests
     public void An_action_run_again_allocates_nothing_from_its_load_to_its_end(string index)
     {
         using var s = new TaskSceneFixture();
+        // The same random draws whatever ran before in this process: the two runs take the paths they took when the test was written.
+        Engine.Rng.Seed(16);
         var warmUp = new AutoHost(s);
         warmUp.Load(index);
         warmUp.RunToFinish();
