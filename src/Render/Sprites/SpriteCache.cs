@@ -132,12 +132,15 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
 
     static Entry Paint(string name, SpritePainter painter, int w, int h, Overflow o)
     {
-        int left = Pad(o.Left, w), top = Pad(o.Top, h), right = Pad(o.Right, w), bottom = Pad(o.Bottom, h);
+        var (left, top, right, bottom) = Margins(o, w, h);
         var inner = new Rectangle(left, top, w, h);
         var target = PaintInto(painter, inner, w + left + right, h + top + bottom);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         return new Entry(name, w, h, target, inner, new Rectangle(0, 0, target.Texture.Width, target.Texture.Height));
     }
+
+    /// <summary>The margins in texels a texture of the sprite at <paramref name="w"/>×<paramref name="h"/> gets around its rectangle.</summary>
+    static (int Left, int Top, int Right, int Bottom) Margins(Overflow o, int w, int h) => (Pad(o.Left, w), Pad(o.Top, h), Pad(o.Right, w), Pad(o.Bottom, h));
 
     /// <summary>A margin of whole texels, one more than measured for rounding at other sizes; none where nothing reached.</summary>
     static int Pad(float fraction, int size) => fraction > 0f ? (int)MathF.Ceiling(fraction * size) + 1 : 0;
@@ -186,8 +189,8 @@ public sealed class SpriteCache(long budgetPixels = SpriteCache.DefaultBudgetPix
         }
         Raylib.SetTextureFilter(probe.Texture, TextureFilter.Bilinear);
         // The margins a texture painted at this size would get, within the probe's own.
-        float left = Math.Min(mx, Pad(overflow.Left, w)), right = Math.Min(mx, Pad(overflow.Right, w));
-        float above = Math.Min(my, Pad(overflow.Top, h)), below = Math.Min(my, Pad(overflow.Bottom, h));
+        var m = Margins(overflow, w, h);
+        int left = Math.Min(mx, m.Left), right = Math.Min(mx, m.Right), above = Math.Min(my, m.Top), below = Math.Min(my, m.Bottom);
         var art = new Rectangle(mx - left, my - above, w + left + right, h + above + below);
         return (overflow, new Entry(name, width, height, probe, new Rectangle(mx, my, w, h), art));
     }
