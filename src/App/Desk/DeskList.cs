@@ -1,4 +1,5 @@
 using System.Numerics;
+using App.Run;
 using Raylib_cs;
 using Render.Text;
 
@@ -88,12 +89,7 @@ public sealed class DeskList(bool followsNewest)
 
     static bool SameColor(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;
 
-    void SetLastText(ReadOnlySpan<char> text)
-    {
-        if (_last.Length < text.Length) _last = new char[Math.Max(text.Length, 2 * _last.Length)];
-        text.CopyTo(_last);
-        _lastLength = text.Length;
-    }
+    void SetLastText(ReadOnlySpan<char> text) => _lastLength = CharBuffer.CopyInto(ref _last, text);
 
     /// <summary>The last entry's lines after the others: one drawn from its buffer when it fits, else wrapped as any entry.</summary>
     void LayOutLast()

@@ -91,12 +91,7 @@ public sealed class RecentLines(int capacity)
 
     string LiveText() => new(_live, 0, _liveLength);
 
-    void SetLive(ReadOnlySpan<char> text)
-    {
-        if (_live.Length < text.Length) _live = new char[Math.Max(text.Length, 2 * _live.Length)];
-        text.CopyTo(_live);
-        _liveLength = text.Length;
-    }
+    void SetLive(ReadOnlySpan<char> text) => _liveLength = CharBuffer.CopyInto(ref _live, text);
 
     public void Clear()
     {
@@ -127,10 +122,7 @@ public sealed class RecentLines(int capacity)
         lock (_gate)
         {
             if (_lines.Last is not { } last) return new LastLine(0, 0, _linesVersion);
-            var text = TextOf(last.Value);
-            if (buffer.Length < text.Length) buffer = new char[Math.Max(text.Length, 2 * buffer.Length)];
-            text.CopyTo(buffer);
-            return new LastLine(text.Length, last.Value.count, _linesVersion);
+            return new LastLine(CharBuffer.CopyInto(ref buffer, TextOf(last.Value)), last.Value.count, _linesVersion);
         }
     }
 
